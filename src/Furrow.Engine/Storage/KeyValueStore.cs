@@ -4,4 +4,10 @@ namespace Furrow.Engine.Storage;
 public sealed class KeyValueStore
 {
     public static KeyValueStore InMemory() => new();
+
+    public bool FlushIfDirty() => false;
+
+    public void Save()
+    {
+    }
 }

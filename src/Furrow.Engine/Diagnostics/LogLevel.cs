@@ -1,0 +1,8 @@
+namespace Furrow.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,13 @@
+namespace Furrow.Engine.Routines;
+
+internal enum WaitKind
+{
+    None,
+    NextFrame,
+    GameSeconds,
+    RealSeconds,
+    Custom,
+    FixedStep,
+    EndOfFrame,
+    Child,
+}

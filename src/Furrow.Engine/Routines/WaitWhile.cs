@@ -1,0 +1,7 @@
+namespace Furrow.Engine.Routines;
+
+/// <summary>Resumes in the first frame in which the condition no longer holds.</summary>
+public sealed class WaitWhile(Func<bool> condition) : YieldInstruction
+{
+    public override bool KeepWaiting => condition();
+}
