@@ -1,13 +1,78 @@
+using System.Runtime.InteropServices;
+
 namespace Furrow.Engine.Storage;
 
-/// <summary>Placeholder until the persistent store lands.</summary>
-public sealed class KeyValueStore
+/// <summary>
+/// The game's persistent key-value store: case-sensitive string keys, int, float and string values,
+/// typed reads with defaults. Changes mark the store dirty; the host flushes it to one file.
+/// Main thread only, no locking.
+/// </summary>
+public sealed partial class KeyValueStore
 {
-    public static KeyValueStore InMemory() => new();
+    private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
 
-    public bool FlushIfDirty() => false;
+    /// <summary>True when something changed since the last successful save.</summary>
+    public bool IsDirty { get; private set; }
 
-    public void Save()
+    /// <summary>All keys currently held.</summary>
+    public IReadOnlyCollection<string> Keys => values.Keys;
+
+    public int Count => values.Count;
+
+    /// <summary>A store that never touches the disk.</summary>
+    public static KeyValueStore InMemory() => new(filePath: null, warn: null, openWrite: null);
+
+    public void SetInt(string key, int value) => Set(key, StoredValue.Of(value));
+
+    public void SetFloat(string key, float value) => Set(key, StoredValue.Of(value));
+
+    public void SetString(string key, string value)
     {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, StoredValue.Of(value));
+    }
+
+    /// <summary>The int under <paramref name="key"/>, or the default when absent or stored as another type.</summary>
+    public int GetInt(string key, int defaultValue = 0) =>
+        TryGet(key, StoredValueKind.Int, out var v) ? v.IntValue : defaultValue;
+
+    /// <summary>The float under <paramref name="key"/>, or the default when absent or stored as another type.</summary>
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        TryGet(key, StoredValueKind.Float, out var v) ? v.FloatValue : defaultValue;
+
+    /// <summary>The string under <paramref name="key"/>, or the default when absent or stored as another type.</summary>
+    public string GetString(string key, string defaultValue = "") =>
+        TryGet(key, StoredValueKind.String, out var v) ? v.Text! : defaultValue;
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return values.ContainsKey(key);
+    }
+
+    /// <summary>Removes a key; returns false when it was not there.</summary>
+    public bool DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!values.Remove(key))
+            return false;
+        IsDirty = true;
+        return true;
+    }
+
+    private bool TryGet(string key, StoredValueKind kind, out StoredValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return values.TryGetValue(key, out value) && value.Kind == kind;
+    }
+
+    private void Set(string key, StoredValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(values, key, out var existed);
+        if (existed && slot.SameAs(value))
+            return; // an unchanged value costs no write
+        slot = value;
+        IsDirty = true;
     }
 }
