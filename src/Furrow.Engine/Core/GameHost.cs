@@ -171,7 +171,7 @@ public sealed partial class GameHost : IDisposable
         if (IsPaused == paused) return;
         IsPaused = paused;
         foreach (var b in LiveBehaviours()) Guard(b, x => x.OnApplicationPause(paused));
-        if (paused) Store.Save();
+        if (paused) Store.FlushIfDirty(force: true);
     }
 
     /// <summary>Asks the application to end: behaviours are told and the save is written.</summary>
@@ -181,7 +181,7 @@ public sealed partial class GameHost : IDisposable
         if (QuitRequested) return;
         QuitRequested = true;
         foreach (var b in LiveBehaviours()) Guard(b, static x => x.OnApplicationQuit());
-        Store.Save();
+        Store.FlushIfDirty(force: true);
     }
 
     private List<Behaviour> LiveBehaviours()

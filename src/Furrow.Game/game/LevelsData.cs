@@ -1,3 +1,5 @@
+using Furrow.Engine.Core;
+
 namespace Furrow.Game.Game;
 
 /// <summary>One authored level. Copied by value.</summary>
@@ -5,9 +7,8 @@ public struct LevelsData
 {
     public string levelObjective;
 
-    // Scene types land with the engine core; until then these hold the objects untyped.
     /// <summary>Objective picture, may be empty.</summary>
-    public object? imageObjective;
+    public object? imageObjective; // a UI sprite
 
     /// <summary>Time limit in seconds.</summary>
     public int timeDuration;
@@ -15,19 +16,19 @@ public struct LevelsData
     public TractorAttachments attachmentTpye;
 
     /// <summary>Template (GameObject) of the implement or trailer to fetch; empty when there is none.</summary>
-    public object? attachment;
+    public GameObject? attachment;
 
     /// <summary>Transform the player's vehicle is placed at.</summary>
-    public object? startPoint;
+    public Transform? startPoint;
 
     /// <summary>Transform to drive to once hitched; empty means the field.</summary>
-    public object? destinationPoint;
+    public Transform? destinationPoint;
 
     /// <summary>Texture replacing the field surface's main texture; empty keeps it.</summary>
-    public object? fieldTextue;
+    public object? fieldTextue; // a texture
 
     /// <summary>Template (GameObject) of extra level content, may be empty.</summary>
-    public object? levelPedestrian;
+    public GameObject? levelPedestrian;
 
     public LevelsData()
     {
