@@ -73,7 +73,8 @@ public sealed partial class RewardManager
             var instance = timers[i];
             if (instance is null || instance.removed) continue;
             instance.time = currentTime;
-            if (instance.updateTime is not { } last || currentTime >= last.AddMilliseconds(updateRateMultiplier))
+            // A clock set back behind the last update counts as due, or the countdown would freeze until it caught up.
+            if (instance.updateTime is not { } last || currentTime >= last.AddMilliseconds(updateRateMultiplier) || currentTime < last)
             {
                 instance.updateTime = currentTime;
                 instance.onUpdate?.Invoke(instance.GetTimeLeft());
