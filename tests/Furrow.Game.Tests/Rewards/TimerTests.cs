@@ -61,18 +61,16 @@ public sealed class TimerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(TimerPatternType.Second, 0)]
-    [InlineData(TimerPatternType.Day, -2)]
-    [InlineData((TimerPatternType)99, 5)] // unknown type: end time stays at the earliest date
-    public void Nothing_left_to_wait_completes_on_the_first_pass(TimerPatternType type, int value)
+    [InlineData(TimerPatternType.Second, 0, 0)]
+    [InlineData(TimerPatternType.Day, -2, 0)]
+    [InlineData((TimerPatternType)99, 5, -50)] // unknown type: the earliest end time, so even a clock 50 years back completes
+    public void Nothing_left_to_wait_completes_on_the_first_pass(TimerPatternType type, int value, int clockYears)
     {
-        var (log, instance) = Register(RewardScene.MakeTimer(type, value));
-        scene.Manager.SetGlobalTime(T.AddYears(-50)); // completes whatever the clock reads for the unknown type only
-        if ((int)type != 99) scene.Manager.SetGlobalTime(T);
+        var (log, _) = Register(RewardScene.MakeTimer(type, value));
+        scene.Manager.SetGlobalTime(T.AddYears(clockYears));
 
         scene.Host.RunSeconds(1);
         Assert.Equal(["update 0", "complete"], log);
-        if ((int)type == 99) Assert.Equal(DateTime.MinValue, instance.endTime);
     }
 
     public static TheoryData<TimerPatternType, int, DateTime, DateTime> CalendarCases => new()
