@@ -127,6 +127,8 @@ public class PedestrianCrowdGen : Behaviour
         var template = pedestrianPathOriginal[rng.Range(0, pedestrianPathOriginal.Length)];
         if (template == null) return;
         var copy = Instantiate(template, template.Transform.Position, template.Transform.Rotation, Transform);
+        // Templates are usually kept inactive in the scene; a copy walks.
+        copy.GameObject.SetActive(true);
         pedestrianPathInstances.Add(copy);
         if (randomiseRoute)
         {
