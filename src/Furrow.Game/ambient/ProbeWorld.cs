@@ -11,8 +11,11 @@ public sealed class ProbeWorld : EngineSystem, IRayProbe, IOverlapQuery
 {
     public const float CellSize = 8f;
 
+    private readonly List<ProbeVolume> all = [];
     private readonly List<ProbeVolume?> small = [];
     private readonly List<ProbeVolume> large = [];
+    private long sortedFrame = -1;
+    private bool dirty = true;
     private readonly List<int> found = new(64);
     private readonly NeighbourIndex<ProbeVolume> index;
     private float largestSmall;
@@ -24,27 +27,40 @@ public sealed class ProbeWorld : EngineSystem, IRayProbe, IOverlapQuery
 
     public void Add(ProbeVolume v)
     {
-        if (v.radius > CellSize)
-        {
-            if (!large.Contains(v)) large.Add(v);
-            return;
-        }
-
-        if (small.Contains(v)) return;
-        small.Add(v);
-        largestSmall = MathF.Max(largestSmall, v.radius);
-        index.Invalidate();
+        if (all.Contains(v)) return;
+        all.Add(v);
+        dirty = true;
     }
 
-    public void Remove(ProbeVolume v)
+    public void Remove(ProbeVolume v) => dirty |= all.Remove(v);
+
+    // Radii may change after a volume is enabled, so the split into small and large is redone each frame.
+    private void Sort()
     {
-        if (large.Remove(v)) return;
-        if (small.Remove(v)) index.Invalidate();
+        var frame = Host.Clock.FrameCount;
+        if (!dirty && frame == sortedFrame) return;
+        dirty = false;
+        sortedFrame = frame;
+        small.Clear();
+        large.Clear();
+        largestSmall = 0f;
+        foreach (var v in all)
+        {
+            if (v.radius > CellSize) large.Add(v);
+            else
+            {
+                small.Add(v);
+                largestSmall = MathF.Max(largestSmall, v.radius);
+            }
+        }
+
+        index.Invalidate();
     }
 
     public void OverlapSphere(Vector3 center, float radius, int layerMask, List<Transform> results)
     {
         results.Clear();
+        Sort();
         index.Query(center, radius + largestSmall, found);
         for (var k = 0; k < found.Count; k++) AddIfTouching(small[found[k]]!, center, radius, layerMask, results);
         for (var k = 0; k < large.Count; k++) AddIfTouching(large[k], center, radius, layerMask, results);
@@ -53,6 +69,7 @@ public sealed class ProbeWorld : EngineSystem, IRayProbe, IOverlapQuery
     public int Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, Span<RayHit> hits)
     {
         if (hits.Length == 0 || direction.LengthSquared() < 1e-12f) return 0;
+        Sort();
         var dir = Vector3.Normalize(direction);
         var count = 0;
         count = CastList(small, origin, dir, maxDistance, layerMask, hits, count);
