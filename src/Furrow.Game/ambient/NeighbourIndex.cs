@@ -13,6 +13,7 @@ public sealed class NeighbourIndex<T> where T : Component
 {
     private readonly SpatialHash hash;
     private readonly List<int> candidates = new(64);
+    private Vector3[] stored = [];
     private IReadOnlyList<T?> members;
     private long frameStamp = -1;
     private double stepStamp = double.NaN;
@@ -54,12 +55,41 @@ public sealed class NeighbourIndex<T> where T : Component
     {
         var n = members.Count;
         hash.EnsureCapacity(n);
+        if (stored.Length < hash.Capacity) stored = new Vector3[hash.Capacity];
         for (var i = 0; i < hash.Capacity; i++)
         {
             var m = i < n ? members[i] : null;
-            if (m == null) hash.Remove(i);
-            else hash.Set(i, m.Transform.Position);
+            if (m == null)
+            {
+                hash.Remove(i);
+                continue;
+            }
+
+            stored[i] = m.Transform.Position;
+            hash.Set(i, stored[i]);
         }
+    }
+
+    /// <summary>
+    /// Indices, ascending, of members that may lie within <paramref name="radius"/>: every member
+    /// that does is in the list, and callers that test the distance themselves can use it as it is.
+    /// </summary>
+    public List<int> Candidates(Vector3 center, float radius, List<int> results)
+    {
+        RefreshIfStale();
+        var reach = radius + Slack;
+        hash.Query(center, reach, candidates, sort: false);
+        results.Clear();
+        // A member within the radius now was within radius + slack when the positions were read.
+        var reach2 = reach * reach;
+        for (var k = 0; k < candidates.Count; k++)
+        {
+            var i = candidates[k];
+            if (Vector3.DistanceSquared(stored[i], center) <= reach2) results.Add(i);
+        }
+
+        results.Sort();
+        return results;
     }
 
     /// <summary>

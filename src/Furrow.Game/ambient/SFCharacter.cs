@@ -34,7 +34,10 @@ public class SFCharacter : Behaviour
     public Vector3 Velocity => velocity;
 
     /// <summary>The furthest a pedestrian can move itself in one step; the index looks that much further.</summary>
-    public static float IndexSlack => 1f;
+    public const float IndexSlack = 0.5f;
+
+    /// <summary>Cell size of the shared index: the range plus the slack, so a query walks at most 3 × 3 cells.</summary>
+    public const float IndexCellSize = SocialForce.InteractionRange + IndexSlack;
 
     /// <summary>Gives every pedestrian of a crowd the same agents array so they share one index.</summary>
     public static void ShareAgents(SFCharacter[] crowd)
@@ -70,7 +73,10 @@ public class SFCharacter : Behaviour
         }
         else
         {
-            Transform.Position = p + SocialForce.DirectMoveFactor * dt * velocity;
+            var step = SocialForce.DirectMoveFactor * dt * velocity;
+            Transform.Position = p + step;
+            // A move beyond the index's slack would hide this pedestrian from the others until the next step.
+            if (index is not null && step.LengthSquared() > IndexSlack * IndexSlack) index.Invalidate();
         }
 
         if (characterAgent is not null) characterAgent.Speed = desiredSpeed;
@@ -94,7 +100,7 @@ public class SFCharacter : Behaviour
             return sum;
         }
 
-        var found = IndexFor(list).Query(p, SocialForce.InteractionRange, neighbours ??= new List<int>(32));
+        var found = IndexFor(list).Candidates(p, SocialForce.InteractionRange, neighbours ??= new List<int>(32));
         for (var k = 0; k < found.Count; k++) sum += TermFor(list[found[k]], p);
         return sum;
     }
@@ -110,8 +116,8 @@ public class SFCharacter : Behaviour
         for (var i = 0; i < list.Length; i++)
         {
             var w = list[i];
-            if (w == null) continue;
-            var q = w.GetNearestPoint(p);
+            if (w is null || w.IsDestroyed) continue;
+            var q = w.NearestPointFast(p);
             var d2 = Vector3.DistanceSquared(p, q);
             if (d2 < best)
             {
@@ -126,7 +132,7 @@ public class SFCharacter : Behaviour
 
     private Vector3 TermFor(SFCharacter? other, Vector3 p)
     {
-        if (other == null || ReferenceEquals(other, this)) return Vector3.Zero;
+        if (other is null || ReferenceEquals(other, this) || other.IsDestroyed) return Vector3.Zero;
         var pj = other.Transform.Position;
         if (Vector3.DistanceSquared(pj, p) > SocialForce.InteractionRangeSqr) return Vector3.Zero;
         return SocialForce.AgentTerm(p, velocity, pj, other.velocity);
@@ -137,7 +143,7 @@ public class SFCharacter : Behaviour
         if (!ReferenceEquals(list, indexedAgents) || index is null)
         {
             indexedAgents = list;
-            index = Indices.GetValue(list, static l => new NeighbourIndex<SFCharacter>(l, SocialForce.InteractionRange, IndexSlack));
+            index = Indices.GetValue(list, static l => new NeighbourIndex<SFCharacter>(l, IndexCellSize, IndexSlack));
         }
 
         return index;

@@ -18,7 +18,8 @@ public sealed class SpatialHash
     private int[] next = [];
     private int[] prev = [];
     private int[] bucketOf = [];
-    private readonly List<int> visited = new(16);
+    private int[] bucketSeen = [];
+    private int queryStamp;
 
     public SpatialHash(float cellSize, int capacity = 64)
     {
@@ -45,6 +46,8 @@ public sealed class SpatialHash
         for (var i = 0; i < oldCount; i++) storedCells[i] = (cellX[i], cellZ[i], oldBuckets[i] != None);
         buckets = new int[size];
         Array.Fill(buckets, None);
+        bucketSeen = new int[size];
+        queryStamp = 0;
         next = new int[capacity];
         prev = new int[capacity];
         bucketOf = new int[capacity];
@@ -95,10 +98,15 @@ public sealed class SpatialHash
     /// Fills <paramref name="results"/> with every item whose cell meets the square around the circle
     /// (a superset of the items within <paramref name="radius"/>), ascending and without repeats.
     /// </summary>
-    public void Query(Vector3 center, float radius, List<int> results)
+    public void Query(Vector3 center, float radius, List<int> results, bool sort = true)
     {
         results.Clear();
-        visited.Clear();
+        if (++queryStamp == int.MaxValue)
+        {
+            Array.Clear(bucketSeen);
+            queryStamp = 1;
+        }
+
         var x0 = Cell(center.X - radius);
         var x1 = Cell(center.X + radius);
         var z0 = Cell(center.Z - radius);
@@ -109,13 +117,13 @@ public sealed class SpatialHash
             {
                 var b = Bucket(x, z);
                 // Two cells can share a bucket; walk each bucket once.
-                if (visited.Contains(b)) continue;
-                visited.Add(b);
+                if (bucketSeen[b] == queryStamp) continue;
+                bucketSeen[b] = queryStamp;
                 for (var i = buckets[b]; i != None; i = next[i]) results.Add(i);
             }
         }
 
-        results.Sort();
+        if (sort) results.Sort();
     }
 
     private int Cell(float v)

@@ -14,13 +14,14 @@ public class Wall : Behaviour
     public Vector3 start;
     public Vector3 end;
     [NonSerialized] private bool placed;
+    [NonSerialized] private WallSegment segment;
 
     public WallSegment Segment
     {
         get
         {
             if (!placed) Place();
-            return new WallSegment(start, end);
+            return segment;
         }
     }
 
@@ -29,7 +30,20 @@ public class Wall : Behaviour
         if (!placed) Place();
     }
 
+    [NonSerialized] private Vector3 unit;
+    [NonSerialized] private float length;
+    [NonSerialized] private Vector3 ab;
+
     public Vector3 GetNearestPoint(Vector3 pos) => Segment.NearestPoint(pos);
+
+    /// <summary>The same point as <see cref="GetNearestPoint"/> from values kept since the wall was placed.</summary>
+    internal Vector3 NearestPointFast(Vector3 pos)
+    {
+        if (!placed) Place();
+        if (!(length > 0f)) return start;
+        var s = Vector3.Dot(unit, pos - start) / length;
+        return s < 0f ? start : s > 1f ? end : start + s * ab;
+    }
 
     public float GetSqrDistanceTo(Vector3 pos) => Segment.SqrDistanceTo(pos);
 
@@ -39,10 +53,14 @@ public class Wall : Behaviour
     {
         placed = true;
         var heading = Transform.EulerAngles.Y;
-        var segment = WallSegment.FromPose(Transform.Position, heading, Transform.LocalScale.X);
+        var placedSegment = WallSegment.FromPose(Transform.Position, heading, Transform.LocalScale.X);
         wallAngleR = -heading * WallSegment.DegToRad;
         wallLength = Transform.LocalScale.X;
-        start = segment.Start;
-        end = segment.End;
+        start = placedSegment.Start;
+        end = placedSegment.End;
+        segment = placedSegment;
+        ab = end - start;
+        length = ab.Length();
+        unit = length > 0f ? ab / length : Vector3.Zero;
     }
 }
