@@ -87,6 +87,7 @@ public sealed class SessionWorld : IDisposable
             if (kind is TractorAttachments.RefillStation)
             {
                 record.destinationPoint = Spot($"{crop}Station{i}", new Vector3(-30, 1, i * 3));
+                record.destinationPoint.GameObject.AddComponent<CompletionTrigger>();
             }
             else
             {
@@ -124,7 +125,8 @@ public sealed class SessionWorld : IDisposable
     public void ReachGoal()
     {
         GlobalManager.isLevelComplete = true;
-        var trigger = Levels.currentAttachment!.GetComponent<CompletionTrigger>()!;
+        var goal = Levels.currentAttachment ?? Levels.currentDestination!;
+        var trigger = goal.GetComponent<CompletionTrigger>()!;
         trigger.StartRoutine(Game.Complete(7));
     }
 
