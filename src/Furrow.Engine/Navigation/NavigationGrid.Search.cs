@@ -5,6 +5,7 @@ namespace Furrow.Engine.Navigation;
 public sealed partial class NavigationGrid
 {
     private const float Diagonal = 1.41421356f;
+    private const float HeuristicWeight = 1.2f;
 
     // Search state stamped per query, so nothing is cleared or allocated between queries.
     private float[] cost = null!;
@@ -127,8 +128,9 @@ public sealed partial class NavigationGrid
         seen[cell] = generation;
         cost[cell] = g;
         parent[cell] = from;
-        // Stale heap entries are skipped on pop by comparing keys; a tiny tie-break prefers deeper nodes.
-        Push(cell, g + Heuristic(cell % Width, cell / Width, gx, gz) * 1.0001f);
+        // A mildly weighted heuristic expands far fewer cells on open farmland; string pulling then
+        // straightens the route, so the small loss of optimality does not show.
+        Push(cell, g + Heuristic(cell % Width, cell / Width, gx, gz) * HeuristicWeight);
     }
 
     private void Push(int cell, float key)
