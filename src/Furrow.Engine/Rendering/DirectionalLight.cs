@@ -13,7 +13,7 @@ public sealed class DirectionalLight : Behaviour
     public float Intensity { get; set; } = 1f;
 
     /// <summary>Light that reaches surfaces facing away from the sun.</summary>
-    public Color Ambient { get; set; } = new(0.42f, 0.46f, 0.55f);
+    public Color Ambient { get; set; } = new(0.36f, 0.39f, 0.46f);
 
     /// <summary>The direction the light travels (towards the ground for a sun above).</summary>
     public Vector3 Direction

@@ -42,12 +42,16 @@ public static class StaticBatcher
     /// <summary>A ground-hugging quad a little larger than the box's footprint.</summary>
     public static Matrix4x4 ShadowMatrix(Bounds box, float groundY)
     {
-        var sx = box.Extents.X * 2.6f + 0.2f;
-        var sz = box.Extents.Z * 2.6f + 0.2f;
+        var size = ShadowFootprint(box);
+        var sx = size.X;
+        var sz = size.Y;
 
         // The quad faces −Z; tipping it forward 90° makes it face up.
         return Matrix4x4.CreateScale(sx, sz, 1f) * Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(box.Center.X, groundY + 0.03f, box.Center.Z);
     }
+
+    /// <summary>Width (X) and depth (Z) of the blob shadow under a box.</summary>
+    public static Vector2 ShadowFootprint(Bounds box) => new(box.Extents.X * 2.6f + 0.2f, box.Extents.Z * 2.6f + 0.2f);
 
     private static void AppendTo(Dictionary<(StaticBatchKey, int, int), Group> groups, List<StaticBatch> result, (StaticBatchKey, int, int) id, MeshData mesh, in Matrix4x4 m, Vector2 uvScale, Vector2 uvOffset, Color color)
     {
