@@ -11,20 +11,18 @@ public static class CommandLine
     /// <summary>The options, or null with the exit code when the run ends here (help, version or an error).</summary>
     public static GameOptions? Parse(string[] args, TextWriter output, TextWriter error, out int exitCode)
     {
-        var size = new Option<(int W, int H)>("--size")
+        var size = new Option<(int W, int H)?>("--size")
         {
-            Description = "Window size in pixels",
+            Description = "Window size in pixels (default 1280x720)",
             HelpName = "WxH",
-            DefaultValueFactory = _ => (1280, 720),
             CustomParser = ParseSize,
         };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep save data, settings and logs in DIR", HelpName = "DIR", CustomParser = ParseDir };
-        var quality = new Option<QualityLevel>("--quality")
+        var quality = new Option<QualityLevel?>("--quality")
         {
-            Description = "Graphics quality: low, medium or high",
+            Description = "Graphics quality (default medium)",
             HelpName = "low|medium|high",
-            DefaultValueFactory = _ => QualityLevel.Medium,
             CustomParser = ParseQuality,
         };
         var seed = new Option<int?>("--seed") { Description = "Seed for the game's random numbers", HelpName = "N" };
@@ -59,11 +57,11 @@ public static class CommandLine
 
         var options = new GameOptions
         {
-            Width = result.GetValue(size).W,
-            Height = result.GetValue(size).H,
+            Width = result.GetValue(size)?.W ?? 1280,
+            Height = result.GetValue(size)?.H ?? 720,
             Fullscreen = result.GetValue(fullscreen),
             DataDir = result.GetValue(dataDir),
-            Quality = result.GetValue(quality),
+            Quality = result.GetValue(quality) ?? QualityLevel.Medium,
             Seed = result.GetValue(seed),
             Headless = result.GetValue(headless),
             Frames = result.GetValue(frames),
@@ -85,17 +83,17 @@ public static class CommandLine
 
     private static string OneLine(string message) => message.ReplaceLineEndings(" ").Trim();
 
-    private static (int W, int H) ParseSize(ArgumentResult r)
+    private static (int W, int H)? ParseSize(ArgumentResult r)
     {
         var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
         var parts = text.ToLowerInvariant().Split('x');
         if (parts.Length == 2 && int.TryParse(parts[0], out var w) && int.TryParse(parts[1], out var h) && w is >= 320 and <= 16384 && h is >= 240 and <= 16384)
             return (w, h);
         r.AddError($"--size expects WIDTHxHEIGHT between 320x240 and 16384x16384, such as 1280x720, not '{text}'.");
-        return default;
+        return null;
     }
 
-    private static QualityLevel ParseQuality(ArgumentResult r)
+    private static QualityLevel? ParseQuality(ArgumentResult r)
     {
         var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
         switch (text.ToLowerInvariant())
