@@ -89,7 +89,7 @@ public sealed partial class GameManager
     {
         GameHooks.ReapplySound();
         if (GlobalManager.isLevelComplete) GlobalManager.cropType = GlobalManager.previousMode;
-        Hide(pointParticle);
+        if (pointParticle != null) pointParticle.Stop();
         GlobalManager.isLevelComplete = false;
         GlobalManager.isStartGameplay = false;
         Levels.tractorAttachments = TractorAttachments.None;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Furrow.Engine.Core;
 using Furrow.Engine.Diagnostics;
+using Furrow.Engine.Rendering;
 using Furrow.Game.Farming;
 using Furrow.Game.UI;
 
@@ -19,8 +20,8 @@ public sealed partial class GameManager : Behaviour, ICutsceneCallBack
     public IGameCamera? mainCamera;
     public Transform? cameraInitPos;
 
-    /// <summary>The marker over the current target (shown and moved; a particle effect once drawn).</summary>
-    public GameObject? pointParticle;
+    /// <summary>The marker effect over the current target.</summary>
+    public ParticleSystem? pointParticle;
 
     /// <summary>The scene object of the vehicle being driven (its controller through <see cref="Vehicle"/>).</summary>
     public GameObject? currentVehicle;
@@ -49,8 +50,8 @@ public sealed partial class GameManager : Behaviour, ICutsceneCallBack
     public void SetPointParticle(Vector3 targetPosition)
     {
         if (pointParticle == null) return;
+        pointParticle.Play();
         pointParticle.Transform.Position = targetPosition;
-        pointParticle.SetActive(true);
     }
 
     public void CutsceneEndCall() => Log.Info("CutSeen End");

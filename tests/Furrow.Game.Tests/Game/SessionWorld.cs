@@ -1,5 +1,6 @@
 using System.Numerics;
 using Furrow.Engine.Core;
+using Furrow.Engine.Rendering;
 using Furrow.Engine.UI;
 using Furrow.Game.Farming;
 using Furrow.Game.Game;
@@ -40,7 +41,7 @@ public sealed class SessionWorld : IDisposable
         Game.mainCamera = Camera;
         Game.cameraInitPos = new GameObject("MenuCameraSpot").Transform;
         Marker = new GameObject("TargetMarker");
-        Game.pointParticle = Marker;
+        Game.pointParticle = Marker.AddComponent<ParticleSystem>();
         Gameplay = new GameObject("Gameplay");
         Gameplay.SetActive(false);
         Game.gameplay = Gameplay;
