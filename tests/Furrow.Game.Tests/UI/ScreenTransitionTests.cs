@@ -61,7 +61,7 @@ public sealed class ScreenTransitionTests
         Assert.True(Shown(ui.menuScreen));
         Assert.False(Shown(ui.modeScreen));
         Assert.False(Shown(ui.levelScreen));
-        Assert.Equal(Vector3.One, ui.menuScreen.Transform.LocalScale);
+        Assert.Equal(Vector3.One, ui.menuScreen!.Transform.LocalScale);
     }
 
     [Fact]
