@@ -1,8 +1,10 @@
 using System.Diagnostics;
+using System.Numerics;
 using Furrow.Cli;
 using Furrow.Engine.Core;
 using Furrow.Engine.Diagnostics;
 using Furrow.Engine.Storage;
+using Furrow.Engine.UI;
 using Furrow.Platform;
 using Furrow.Rendering;
 using Raylib_cs;
@@ -52,6 +54,8 @@ internal static class WindowRunner
             TrackFocus(host, ref wasFocused);
             var last = measured is not null && done == measured.Value - 1;
             if (last && options.Screenshot is not null) frame.RequestScreenshot(options.Screenshot);
+            // The UI lays out at the start of the frame, so it needs this frame's window size first.
+            host.GetSystem<UISystem>().ScreenSize = new Vector2(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
             Raylib.BeginDrawing();
             host.Frame(Raylib.GetFrameTime());
             Raylib.EndDrawing();
