@@ -174,6 +174,18 @@ public sealed class RewardPanelUITests : IDisposable
     }
 
     [Fact]
+    public void Long_frames_that_jump_over_the_edge_on_moment_still_change_the_cards()
+    {
+        var panel = RewardPanels.BuildTreasure(canvas.Transform);
+        UITestDriver.Click(panel.Open);
+        Assert.True(scene.Host.RunUntil(() => panel.Open.IsInteractable(), 3, frameSeconds: 0.25));
+        var rewards = panel.Controller.lastResult!.rewards;
+        var cards = panel.Table.Children.Cast<RectTransform>().ToList();
+        Assert.All(cards.Take(rewards.Count), c => Assert.True(Face(c).Shown));
+        Assert.Equal($"{rewards[0].quantity}x", Face(cards[0]).Label);
+    }
+
+    [Fact]
     public void Close_hides_a_panel_show_brings_the_same_one_back_and_a_destroyed_panel_stops_its_countdown()
     {
         var root = RewardPanels.ShowTreasure(canvas.Transform);
