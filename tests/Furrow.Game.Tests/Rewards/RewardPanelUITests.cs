@@ -204,6 +204,33 @@ public sealed class RewardPanelUITests : IDisposable
     }
 
     [Fact]
+    public void Every_control_of_both_panels_is_on_screen_and_nothing_covers_it()
+    {
+        var daily = RewardPanels.BuildDailyReward(canvas.Transform);
+        daily.Root.GameObject.SetActive(false);
+        var chest = RewardPanels.BuildTreasure(canvas.Transform);
+        daily.Root.GameObject.SetActive(true);
+        var screen = new Vector2(1920f, 1080f);
+        foreach (var (root, controls) in new (RectTransform, Selectable[])[]
+                 {
+                     (daily.Root, [daily.Claim, daily.TimeLeap, daily.Close, daily.AnimateToggle.toggle!]),
+                     (chest.Root, [chest.Open, chest.Close, chest.AnimateToggle.toggle!]),
+                 })
+        {
+            root.GameObject.SetActive(true);
+            root.SetAsLastSibling();
+            foreach (var control in controls)
+            {
+                var rect = ((RectTransform)control.Transform).ComputeScreenRect(screen);
+                Assert.True(rect.Min.X >= 0 && rect.Min.Y >= 0 && rect.Max.X <= screen.X && rect.Max.Y <= screen.Y, $"{control.Name} lies off screen: {rect}");
+                scene.Host.GetSystem<UISystem>().UpdateLayout();
+                var center = UITestDriver.CenterOf(control);
+                Assert.Equal(control.Name, scene.Host.GetSystem<UISystem>().Raycast(center)?.Name);
+            }
+        }
+    }
+
+    [Fact]
     public void Every_currency_has_a_picture_and_an_unknown_id_is_named()
     {
         foreach (var type in Enum.GetValues<Currency>())
