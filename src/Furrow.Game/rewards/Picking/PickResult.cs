@@ -1,0 +1,6 @@
+namespace Furrow.Game.Rewards;
+
+public class PickResult
+{
+    public List<Reward> rewards = [];
+}

@@ -1,0 +1,7 @@
+namespace Furrow.Game.Rewards;
+
+[Serializable]
+public class TimerConfiguration
+{
+    public TimerPattern pattern = new();
+}

@@ -1,0 +1,7 @@
+namespace Furrow.Game.Rewards;
+
+public class TimerOptions
+{
+    public Action? onComplete;
+    public Action<TimeSpan>? onUpdate;
+}
