@@ -203,36 +203,42 @@ public sealed partial class PhysicsWorld
         var t1 = MathF.Abs(n.X) < 0.9f ? Vector3.Cross(n, Vector3.UnitX) : Vector3.Cross(n, Vector3.UnitY);
         c.T1 = Vector3.Normalize(t1);
         c.T2 = Vector3.Cross(n, c.T1);
-        c.MassN = InverseEffectiveMass(ref c, n);
-        c.MassT1 = InverseEffectiveMass(ref c, c.T1);
-        c.MassT2 = InverseEffectiveMass(ref c, c.T2);
+        // Linear and angular responses per unit impulse, worked out once per contact.
+        if (c.A is { IsKinematic: false } a)
+        {
+            c.LinA = a.LinearMask * a.InverseMass;
+            c.AngAN = a.ApplyInverseInertia(Vector3.Cross(c.RA, n));
+            c.AngAT1 = a.ApplyInverseInertia(Vector3.Cross(c.RA, c.T1));
+            c.AngAT2 = a.ApplyInverseInertia(Vector3.Cross(c.RA, c.T2));
+        }
+
+        if (c.B is { IsKinematic: false } b)
+        {
+            c.LinB = b.LinearMask * b.InverseMass;
+            c.AngBN = b.ApplyInverseInertia(Vector3.Cross(c.RB, n));
+            c.AngBT1 = b.ApplyInverseInertia(Vector3.Cross(c.RB, c.T1));
+            c.AngBT2 = b.ApplyInverseInertia(Vector3.Cross(c.RB, c.T2));
+        }
+
+        c.MassN = InverseEffectiveMass(ref c, n, c.AngAN, c.AngBN);
+        c.MassT1 = InverseEffectiveMass(ref c, c.T1, c.AngAT1, c.AngBT1);
+        c.MassT2 = InverseEffectiveMass(ref c, c.T2, c.AngAT2, c.AngBT2);
         var vn = Vector3.Dot(RelativeVelocity(ref c), n);
         // Bounce only off real impacts; resting contacts settle at zero.
         c.TargetVn = vn < -1f ? c.TargetVn * vn : 0f;
     }
 
-    private static float InverseEffectiveMass(ref SolverContact c, Vector3 dir)
+    private static float InverseEffectiveMass(ref SolverContact c, Vector3 dir, Vector3 angA, Vector3 angB)
     {
-        var k = 0f;
-        if (c.A is { IsKinematic: false } a)
-        {
-            k += Vector3.Dot(dir, a.Mask(dir)) * a.InverseMass;
-            k += Vector3.Dot(Vector3.Cross(a.ApplyInverseInertia(Vector3.Cross(c.RA, dir)), c.RA), dir);
-        }
-
-        if (c.B is { IsKinematic: false } b)
-        {
-            k += Vector3.Dot(dir, b.Mask(dir)) * b.InverseMass;
-            k += Vector3.Dot(Vector3.Cross(b.ApplyInverseInertia(Vector3.Cross(c.RB, dir)), c.RB), dir);
-        }
-
+        var k = Vector3.Dot(dir, c.LinA * dir) + Vector3.Dot(Vector3.Cross(angA, c.RA), dir)
+            + Vector3.Dot(dir, c.LinB * dir) + Vector3.Dot(Vector3.Cross(angB, c.RB), dir);
         return k > 1e-9f ? 1f / k : 0f;
     }
 
     private static Vector3 RelativeVelocity(ref SolverContact c)
     {
-        var va = c.A is null ? Vector3.Zero : c.A.PointVelocity(c.RA);
-        var vb = c.B is null ? Vector3.Zero : c.B.PointVelocity(c.RB);
+        var va = c.A is null ? Vector3.Zero : c.A.velocity + Vector3.Cross(c.A.angularVelocity, c.RA);
+        var vb = c.B is null ? Vector3.Zero : c.B.velocity + Vector3.Cross(c.B.angularVelocity, c.RB);
         return vb - va;
     }
 
@@ -245,7 +251,7 @@ public sealed partial class PhysicsWorld
         var acc = MathF.Max(c.AccN + lambda, 0f);
         lambda = acc - c.AccN;
         c.AccN = acc;
-        Apply(ref c, c.Normal * lambda);
+        Apply(ref c, c.Normal, c.AngAN, c.AngBN, lambda);
 
         var limit = c.Friction * c.AccN;
         rel = RelativeVelocity(ref c);
@@ -253,17 +259,28 @@ public sealed partial class PhysicsWorld
         var a1 = Math.Clamp(c.AccT1 + l1, -limit, limit);
         l1 = a1 - c.AccT1;
         c.AccT1 = a1;
+        Apply(ref c, c.T1, c.AngAT1, c.AngBT1, l1);
+        rel = RelativeVelocity(ref c);
         var l2 = -Vector3.Dot(rel, c.T2) * c.MassT2;
         var a2 = Math.Clamp(c.AccT2 + l2, -limit, limit);
         l2 = a2 - c.AccT2;
         c.AccT2 = a2;
-        Apply(ref c, c.T1 * l1 + c.T2 * l2);
+        Apply(ref c, c.T2, c.AngAT2, c.AngBT2, l2);
     }
 
-    private static void Apply(ref SolverContact c, Vector3 impulse)
+    private static void Apply(ref SolverContact c, Vector3 dir, Vector3 angA, Vector3 angB, float lambda)
     {
-        c.A?.ApplyImpulse(-impulse, c.RA);
-        c.B?.ApplyImpulse(impulse, c.RB);
+        if (c.A is { IsKinematic: false } a)
+        {
+            a.velocity -= c.LinA * dir * lambda;
+            a.angularVelocity -= angA * lambda;
+        }
+
+        if (c.B is { IsKinematic: false } b)
+        {
+            b.velocity += c.LinB * dir * lambda;
+            b.angularVelocity += angB * lambda;
+        }
     }
 
     /// <summary>Pushes overlapping solids apart by most of their depth, shared by inverse mass.</summary>

@@ -18,6 +18,14 @@ internal struct SolverContact
     public Vector3 RB;
     public Vector3 T1;
     public Vector3 T2;
+    public Vector3 LinA;
+    public Vector3 LinB;
+    public Vector3 AngAN;
+    public Vector3 AngBN;
+    public Vector3 AngAT1;
+    public Vector3 AngBT1;
+    public Vector3 AngAT2;
+    public Vector3 AngBT2;
     public float MassN;
     public float MassT1;
     public float MassT2;
