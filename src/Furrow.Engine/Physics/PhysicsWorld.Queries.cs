@@ -87,6 +87,16 @@ public sealed partial class PhysicsWorld
         return q.Count;
     }
 
+    /// <summary>Every enabled solid collider without a rigid body (what the navigation grid is baked from).</summary>
+    public void CollectStaticSolids(List<Collider> results)
+    {
+        if (attachmentsDirty) RefreshAttachments();
+        foreach (var c in all)
+        {
+            if (c.body is null && !c.IsTrigger) results.Add(c);
+        }
+    }
+
     private static bool Passes(Collider c, int layerMask, QueryTriggers triggers) =>
         (layerMask & (1 << c.GameObject.Layer)) != 0 && (triggers == QueryTriggers.Collide || !c.IsTrigger);
 

@@ -11,6 +11,7 @@ namespace Furrow.Game.Game;
 public static class GameBootstrap
 {
     public const string StartupScene = "Startup";
+    public const string MainScene = "Gameplay";
 
     public static GameHost CreateHost(GameSettings settings)
     {
@@ -39,6 +40,7 @@ public static class GameBootstrap
     /// <summary>Registers every scene of the game with the host.</summary>
     public static void Register(GameHost host)
     {
-        _ = host;
+        Game.StartupScene.Register(host);
+        Content.MainScene.Register(host);
     }
 }

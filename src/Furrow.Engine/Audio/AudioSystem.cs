@@ -1,0 +1,59 @@
+using Furrow.Engine.Core;
+
+namespace Furrow.Engine.Audio;
+
+/// <summary>
+/// Owns the back end and the live audio sources: advances the device by real time at the start of
+/// each frame and pushes source changes (volume, pitch, position) to it.
+/// </summary>
+public sealed class AudioSystem : EngineSystem
+{
+    private readonly List<AudioSource> sources = [];
+    private IAudioBackend backend = new SilentAudioBackend();
+    private float masterVolume = 1f;
+
+    public override int Order => -950;
+
+    /// <summary>The sound device; set by the window before sounds play.</summary>
+    public IAudioBackend Backend
+    {
+        get => backend;
+        set => backend = value ?? throw new ArgumentNullException(nameof(value), "Use SilentAudioBackend when there is no sound device.");
+    }
+
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set
+        {
+            masterVolume = Math.Clamp(value, 0f, 1f);
+            foreach (var s in sources) s.PushSettings();
+        }
+    }
+
+    /// <summary>The transform whose position and rotation hear spatial sounds (usually the camera).</summary>
+    public Transform? Listener { get; set; }
+
+    public IReadOnlyList<AudioSource> Sources => sources;
+
+    internal void Add(AudioSource s)
+    {
+        if (!sources.Contains(s)) sources.Add(s);
+    }
+
+    internal void Remove(AudioSource s) => sources.Remove(s);
+
+    protected internal override void BeginFrame()
+    {
+        if (EngineObject.IsAlive(Listener)) backend.SetListener(Listener.Position, Listener.Rotation);
+        backend.Advance(Host.Clock.UnscaledDeltaTime);
+    }
+
+    protected internal override void LateTick()
+    {
+        for (var i = 0; i < sources.Count; i++)
+        {
+            if (sources[i].Spatial) sources[i].PushSettings();
+        }
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+
+namespace Furrow.Engine.Audio;
+
+/// <summary>Plays nothing but keeps every voice's position and playing state by the clock, so sound logic runs in tests and headless.</summary>
+public sealed class SilentAudioBackend : IAudioBackend
+{
+    private readonly Dictionary<int, Voice> voices = [];
+    private readonly List<int> finished = [];
+    private int nextId = 1;
+
+    public int VoiceCount => voices.Count;
+
+    /// <summary>Every clip started, in order (a test's ear).</summary>
+    public List<string> Played { get; } = [];
+
+    public int Play(AudioClip clip, VoiceSettings settings, double startTime)
+    {
+        var id = nextId++;
+        voices[id] = new Voice { Clip = clip, Settings = settings, Time = Math.Clamp(startTime, 0, clip.Length) };
+        Played.Add(clip.Name);
+        return id;
+    }
+
+    public void Update(int voice, VoiceSettings settings)
+    {
+        if (voices.TryGetValue(voice, out var v)) v.Settings = settings;
+    }
+
+    public void Stop(int voice) => voices.Remove(voice);
+
+    public void Pause(int voice)
+    {
+        if (voices.TryGetValue(voice, out var v)) v.Paused = true;
+    }
+
+    public void Resume(int voice)
+    {
+        if (voices.TryGetValue(voice, out var v)) v.Paused = false;
+    }
+
+    public bool IsPlaying(int voice) => voices.TryGetValue(voice, out var v) && !v.Paused;
+
+    public double GetTime(int voice) => voices.TryGetValue(voice, out var v) ? v.Time : 0;
+
+    public void Seek(int voice, double time)
+    {
+        if (voices.TryGetValue(voice, out var v)) v.Time = Math.Clamp(time, 0, v.Clip.Length);
+    }
+
+    public void SetListener(Vector3 position, Quaternion rotation)
+    {
+    }
+
+    public void Advance(double realSeconds)
+    {
+        foreach (var (id, v) in voices)
+        {
+            if (v.Paused) continue;
+            v.Time += realSeconds * Math.Max(0f, v.Settings.Pitch);
+            var length = v.Clip.Length;
+            if (v.Time < length) continue;
+            if (v.Settings.Loop && length > 0) v.Time %= length;
+            else finished.Add(id);
+        }
+
+        foreach (var id in finished) voices.Remove(id);
+        finished.Clear();
+    }
+
+    private sealed class Voice
+    {
+        public required AudioClip Clip;
+        public VoiceSettings Settings;
+        public double Time;
+        public bool Paused;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Furrow.Engine.Audio;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Triangle,
+    Saw,
+}

@@ -1,0 +1,8 @@
+namespace Furrow.Engine.Input;
+
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+}

@@ -1,0 +1,7 @@
+namespace Furrow.Engine.UI;
+
+public enum CanvasScaleMode
+{
+    ScaleWithScreenSize,
+    ConstantPixelSize,
+}

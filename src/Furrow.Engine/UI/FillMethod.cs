@@ -1,0 +1,8 @@
+namespace Furrow.Engine.UI;
+
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+    Radial360,
+}

@@ -1,0 +1,6 @@
+namespace Furrow.Engine.UI;
+
+public interface IBeginDragHandler
+{
+    void OnBeginDrag(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Furrow.Engine.UI;
+
+public interface IDragHandler
+{
+    void OnDrag(PointerEventData eventData);
+}

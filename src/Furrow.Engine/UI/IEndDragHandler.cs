@@ -1,0 +1,6 @@
+namespace Furrow.Engine.UI;
+
+public interface IEndDragHandler
+{
+    void OnEndDrag(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Furrow.Engine.UI;
+
+public interface IPointerClickHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

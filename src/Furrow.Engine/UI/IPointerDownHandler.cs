@@ -1,0 +1,6 @@
+namespace Furrow.Engine.UI;
+
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Furrow.Engine.UI;
+
+public interface IPointerEnterHandler
+{
+    void OnPointerEnter(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Furrow.Engine.UI;
+
+public interface IPointerExitHandler
+{
+    void OnPointerExit(PointerEventData eventData);
+}

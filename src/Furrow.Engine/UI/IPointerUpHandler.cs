@@ -1,0 +1,6 @@
+namespace Furrow.Engine.UI;
+
+public interface IPointerUpHandler
+{
+    void OnPointerUp(PointerEventData eventData);
+}

@@ -1,0 +1,163 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Furrow.Engine.Core;
+using Furrow.Engine.Mathematics;
+
+namespace Furrow.Game.Ambient;
+
+/// <summary>
+/// A pedestrian moved by the social-force model on every physics step: drawn to its destination,
+/// pushed by the pedestrians in <see cref="agents"/> within 10 units and by the nearest wall.
+/// With a walking controller it places the controller's target one unit ahead; without, it moves itself.
+/// </summary>
+public class SFCharacter : Behaviour
+{
+    // Pedestrians sharing one agents array share one index, refreshed once per physics step.
+    private static readonly ConditionalWeakTable<SFCharacter[], NeighbourIndex<SFCharacter>> Indices = new();
+
+    public Vector3 velocity;
+    public float radius = SocialForce.BodyRadius;
+    public Wall[] walls = [];
+    public SFCharacter[] agents = [];
+    public GameObject? destination;
+    public float desiredSpeed = SocialForce.DefaultDesiredSpeed;
+
+    /// <summary>Find neighbours through the spatial index; off walks the whole agents array.</summary>
+    public bool useSpatialIndex = true;
+
+    [NonSerialized] public IAgentMover? characterControl;
+    [NonSerialized] public IAgentMover? characterAgent;
+    [NonSerialized] private NeighbourIndex<SFCharacter>? index;
+    [NonSerialized] private SFCharacter[]? indexedAgents;
+    [NonSerialized] private List<int>? neighbours;
+
+    public Vector3 Velocity => velocity;
+
+    /// <summary>The furthest a pedestrian can move itself in one step; the index looks that much further.</summary>
+    public const float IndexSlack = 0.5f;
+
+    /// <summary>Cell size of the shared index: the range plus the slack, so a query walks at most 3 × 3 cells.</summary>
+    public const float IndexCellSize = SocialForce.InteractionRange + IndexSlack;
+
+    /// <summary>Gives every pedestrian of a crowd the same agents array so they share one index.</summary>
+    public static void ShareAgents(SFCharacter[] crowd)
+    {
+        ArgumentNullException.ThrowIfNull(crowd);
+        foreach (var c in crowd)
+        {
+            if (c != null) c.agents = crowd;
+        }
+    }
+
+    protected override void Start()
+    {
+        characterControl = GetComponent<IAgentMover>();
+        characterAgent = characterControl;
+        if (destination == null) destination = GameObject;
+        else if (characterControl is not null) EnsureTarget().LocalPosition = velocity;
+        if (characterAgent is not null) characterAgent.Speed = desiredSpeed;
+        radius = SocialForce.BodyRadius;
+    }
+
+    protected override void FixedUpdate() => Step(Time.DeltaTime);
+
+    public void Step(float dt)
+    {
+        var p = Transform.Position;
+        var force = DrivingForce() + AgentInteractForce() + WallInteractForce();
+        velocity = SocialForce.Integrate(velocity, force, dt, desiredSpeed);
+        if (characterControl is not null)
+        {
+            var len = velocity.Length();
+            EnsureTarget().Position = len > 0f ? p + velocity / len : p;
+        }
+        else
+        {
+            var step = SocialForce.DirectMoveFactor * dt * velocity;
+            Transform.Position = p + step;
+            // A move beyond the index's slack would hide this pedestrian from the others until the next step.
+            if (index is not null && step.LengthSquared() > IndexSlack * IndexSlack) index.Invalidate();
+        }
+
+        if (characterAgent is not null) characterAgent.Speed = desiredSpeed;
+    }
+
+    public Vector3 DrivingForce()
+    {
+        var dest = destination == null ? Transform.Position : destination.Transform.Position;
+        return SocialForce.DrivingForce(Transform.Position, velocity, dest, desiredSpeed);
+    }
+
+    public Vector3 AgentInteractForce()
+    {
+        var list = agents;
+        if (list is null || list.Length == 0) return Vector3.Zero;
+        var p = Transform.Position;
+        var sum = Vector3.Zero;
+        if (!useSpatialIndex)
+        {
+            for (var j = 0; j < list.Length; j++) sum += TermFor(list[j], p);
+            return sum;
+        }
+
+        var found = IndexFor(list).Candidates(p, SocialForce.InteractionRange, neighbours ??= new List<int>(32));
+        for (var k = 0; k < found.Count; k++) sum += TermFor(list[found[k]], p);
+        return sum;
+    }
+
+    public Vector3 WallInteractForce()
+    {
+        var list = walls;
+        if (list is null || list.Length == 0) return Vector3.Zero;
+        var p = Transform.Position;
+        var best = float.PositiveInfinity;
+        var nearest = Vector3.Zero;
+        var any = false;
+        for (var i = 0; i < list.Length; i++)
+        {
+            var w = list[i];
+            if (w is null || w.IsDestroyed) continue;
+            var q = w.NearestPointFast(p);
+            var d2 = Vector3.DistanceSquared(p, q);
+            if (d2 < best)
+            {
+                best = d2;
+                nearest = q;
+                any = true;
+            }
+        }
+
+        return any ? SocialForce.WallForce(p, nearest, radius) : Vector3.Zero;
+    }
+
+    private Vector3 TermFor(SFCharacter? other, Vector3 p)
+    {
+        if (other is null || ReferenceEquals(other, this) || other.IsDestroyed) return Vector3.Zero;
+        var pj = other.Transform.Position;
+        if (Vector3.DistanceSquared(pj, p) > SocialForce.InteractionRangeSqr) return Vector3.Zero;
+        return SocialForce.AgentTerm(p, velocity, pj, other.velocity);
+    }
+
+    private NeighbourIndex<SFCharacter> IndexFor(SFCharacter[] list)
+    {
+        if (!ReferenceEquals(list, indexedAgents) || index is null)
+        {
+            indexedAgents = list;
+            index = Indices.GetValue(list, static l => new NeighbourIndex<SFCharacter>(l, IndexCellSize, IndexSlack));
+        }
+
+        return index;
+    }
+
+    private Transform EnsureTarget()
+    {
+        var mover = characterControl!;
+        if (mover.Target == null)
+        {
+            var t = new GameObject(Name + " Target").Transform;
+            mover.Target = t;
+        }
+
+        return mover.Target!;
+    }
+}
