@@ -23,8 +23,8 @@ public sealed class VehicleSystem : EngineSystem
 
     public ChaseCamera? PlayerCamera { get; internal set; }
 
-    /// <summary>Keyboard and gamepad back-end; null in headless runs that drive through <see cref="Inputs"/>.</summary>
-    public IDrivingKeySource? Keys { get; set; }
+    /// <summary>Keyboard and gamepad back-end (the engine input by default; null turns keys off).</summary>
+    public IDrivingKeySource? Keys { get; set; } = new InputDrivingKeys();
 
     public IReadOnlyList<VehicleController> Vehicles => vehicles;
 

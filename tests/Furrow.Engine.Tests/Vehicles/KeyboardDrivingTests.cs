@@ -1,3 +1,4 @@
+using Furrow.Engine.Input;
 using Furrow.Engine.Vehicles;
 
 namespace Furrow.Engine.Tests.Vehicles;
@@ -55,5 +56,26 @@ public class KeyboardDrivingTests
         Assert.Equal(0.5f, s.Inputs.Gas);
         Assert.Equal(-0.4f, s.Inputs.Steering);
         Assert.Equal(0.5f, s.Tractor.ThrottleInput);
+    }
+
+    [Fact]
+    public void TheEngineKeyboardDrivesThePlayerVehicle()
+    {
+        using var s = new DrivingScene();
+        var keys = new ScriptedInputSource();
+        Furrow.Engine.Input.Input.Source = keys;
+        keys.Press(Key.Up);
+        keys.Press(Key.D);
+        s.Host.RunSeconds(3);
+        Assert.Equal(1f, s.Inputs.Gas);
+        Assert.Equal(1f, s.Inputs.Steering);
+        Assert.True(s.Position.X > 1f, $"drove right to {s.Position}");
+
+        keys.Release(Key.Up);
+        keys.Release(Key.D);
+        keys.Press(Key.Space);
+        s.Host.RunSeconds(3);
+        Assert.Equal(1f, s.Inputs.Handbrake);
+        Assert.True(s.Tractor.Speed < 0.5f);
     }
 }
