@@ -35,7 +35,7 @@ public sealed class ChaseCamera : Behaviour
     /// <summary>Smoothing time of a swing to or from the orbit angle, seconds.</summary>
     public float OrbitSmoothTime = 0.5f;
 
-    /// <summary>Field of view in degrees, handed to the lens.</summary>
+    /// <summary>Field of view in degrees, handed each frame to the rendering camera on this object.</summary>
     public float FieldOfView = 60f;
 
     /// <summary>The third-person auto-focus setting: <see cref="AutoFocus"/> may be started.</summary>
@@ -48,6 +48,7 @@ public sealed class ChaseCamera : Behaviour
     [NonSerialized] private float orbitTimer;
     [NonSerialized] private bool placed;
     [NonSerialized] private float focusUntil = -1f;
+    [NonSerialized] private Rendering.Camera? lens;
 
     /// <summary>Orbit angle in degrees relative to the vehicle's heading (0 = behind) to swing to.</summary>
     public float WantedOrbitAngle
@@ -120,6 +121,8 @@ public sealed class ChaseCamera : Behaviour
 
     protected override void LateUpdate()
     {
+        lens ??= GetComponent<Rendering.Camera>();
+        if (lens is not null) lens.FieldOfView = FieldOfView;
         if (Target is not { } target || !EngineObject.IsAlive(target)) return;
         TargetPose(target, out var position, out var rotation);
         var look = position + new Vector3(0f, LookHeight, 0f);
