@@ -35,7 +35,7 @@ public sealed class ChaseCamera : Behaviour
     /// <summary>Smoothing time of a swing to or from the orbit angle, seconds.</summary>
     public float OrbitSmoothTime = 0.5f;
 
-    /// <summary>Field of view in degrees, handed each frame to the rendering camera on this object.</summary>
+    /// <summary>Field of view in degrees, handed to the rendering camera on this object when it changes.</summary>
     public float FieldOfView = 60f;
 
     /// <summary>The third-person auto-focus setting: <see cref="AutoFocus"/> may be started.</summary>
@@ -49,6 +49,7 @@ public sealed class ChaseCamera : Behaviour
     [NonSerialized] private bool placed;
     [NonSerialized] private float focusUntil = -1f;
     [NonSerialized] private Rendering.Camera? lens;
+    [NonSerialized] private float pushedFieldOfView = float.NaN;
 
     /// <summary>Orbit angle in degrees relative to the vehicle's heading (0 = behind) to swing to.</summary>
     public float WantedOrbitAngle
@@ -122,7 +123,13 @@ public sealed class ChaseCamera : Behaviour
     protected override void LateUpdate()
     {
         lens ??= GetComponent<Rendering.Camera>();
-        if (lens is not null) lens.FieldOfView = FieldOfView;
+        // Only a change is pushed, so a zoom that sets the lens directly (pinch zoom) keeps its value.
+        if (lens is not null && FieldOfView != pushedFieldOfView)
+        {
+            lens.FieldOfView = FieldOfView;
+            pushedFieldOfView = FieldOfView;
+        }
+
         if (Target is not { } target || !EngineObject.IsAlive(target)) return;
         TargetPose(target, out var position, out var rotation);
         var look = position + new Vector3(0f, LookHeight, 0f);
