@@ -42,16 +42,18 @@ internal static class WindowRunner
         var frame = new FrameRenderer(host, quality, assets, !options.NoInstancing);
         var keys = new WindowKeys(frame, ScreenshotPaths.Directory(Environment.GetEnvironmentVariable, paths.DataDirectory, Directory.Exists));
         host.DrawHook = frame.Draw;
+        var focus = new FocusTracker(host);
+        var input = host.GetSystem<Engine.Input.InputSystem>();
+        input.Source = new RaylibInputSource(focus);
 
         var stats = new FrameStats(measured ?? 1);
         var clock = Stopwatch.StartNew();
         var done = 0;
-        var wasFocused = false;
         var exitCode = 0;
         while (!Raylib.WindowShouldClose() && !host.QuitRequested)
         {
             keys.Poll();
-            TrackFocus(host, ref wasFocused);
+            focus.Poll();
             var last = measured is not null && done == measured.Value - 1;
             if (last && options.Screenshot is not null) frame.RequestScreenshot(options.Screenshot);
             // The UI lays out at the start of the frame, so it needs this frame's window size first.
@@ -72,19 +74,10 @@ internal static class WindowRunner
 
         host.Quit();
         host.DrawHook = null;
+        input.Source = null;
         if (measured is not null) output.WriteLine(stats.Summary($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} {options.Quality.ToString().ToLowerInvariant()}"));
         frame.Dispose();
         Raylib.CloseWindow();
         return exitCode;
-    }
-
-    // Losing focus pauses the game; only after the window has had focus once (a bare X server may never give it).
-    private static void TrackFocus(GameHost host, ref bool wasFocused)
-    {
-        var focused = Raylib.IsWindowFocused();
-        if (focused == wasFocused) return;
-        if (focused) host.SetPaused(false);
-        else host.SetPaused(true);
-        wasFocused = focused;
     }
 }
