@@ -16,6 +16,7 @@ internal static class WindowRunner
 {
     // The first frames compile shaders and merge the static world; they are not what a player sees.
     private const int WarmUpFrames = 10;
+    private const double FixedFrameSeconds = 1.0 / 60.0;
 
     public static int Run(GameHost host, GameOptions options, DataPaths paths, TextWriter output)
     {
@@ -59,7 +60,9 @@ internal static class WindowRunner
             // The UI lays out at the start of the frame, so it needs this frame's window size first.
             host.GetSystem<UISystem>().ScreenSize = new Vector2(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
             Raylib.BeginDrawing();
-            host.Frame(Raylib.GetFrameTime());
+            // A counted run steps the game 1/60 s a frame, as a headless run does, so "--frames 300"
+            // shows the same moment of play however fast this machine draws.
+            host.Frame(measured is null ? Raylib.GetFrameTime() : FixedFrameSeconds);
             Raylib.EndDrawing();
             var seconds = clock.Elapsed.TotalSeconds;
             clock.Restart();

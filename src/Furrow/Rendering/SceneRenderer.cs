@@ -143,6 +143,7 @@ internal sealed class SceneRenderer : IDisposable
                 Raylib.DrawMesh(mesh, lit.Material, Matrix4x4.Identity);
                 Stats.DrawCalls++;
                 Stats.StaticBatchesDrawn++;
+                Stats.StaticVertices += mesh.VertexCount;
             }
         }
 

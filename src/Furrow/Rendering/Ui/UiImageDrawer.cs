@@ -44,8 +44,9 @@ internal sealed class UiImageDrawer(SpriteTextures sprites)
         else
         {
             var (u0, v0, u1, v1) = filled ? FillUv(image) : (0f, 0f, 1f, 1f);
-            Rlgl.SetTexture(textureId);
             Rlgl.Begin(DrawMode.Quads);
+            // After Begin: a change of mode resets the batch to the blank texture.
+            Rlgl.SetTexture(textureId);
             Quad(min.X, min.Y, min.X + areaSize.X, min.Y + areaSize.Y, u0, v0, u1, v1, color);
             Rlgl.End();
             Rlgl.SetTexture(0);
@@ -69,8 +70,9 @@ internal sealed class UiImageDrawer(SpriteTextures sprites)
         Span<float> xs = [min.X, min.X + r, min.X + size.X - r, min.X + size.X];
         Span<float> ys = [min.Y, min.Y + r, min.Y + size.Y - r, min.Y + size.Y];
         Span<float> us = [0f, b, 1f - b, 1f];
-        Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Quads);
+        // After Begin: a change of mode resets the batch to the blank texture.
+        Rlgl.SetTexture(textureId);
         for (var j = 0; j < 3; j++)
         {
             for (var i = 0; i < 3; i++)
@@ -106,8 +108,9 @@ internal sealed class UiImageDrawer(SpriteTextures sprites)
         var list = angles.AsSpan(0, n);
         list.Sort();
         var centre = min + half;
-        Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Triangles);
+        // After Begin: a change of mode resets the batch to the blank texture.
+        Rlgl.SetTexture(textureId);
         var prev = Edge(start, sign * list[0], half);
         for (var i = 1; i < n; i++)
         {
