@@ -1,0 +1,65 @@
+using Furrow.Engine.Audio;
+using Furrow.Engine.Core;
+using Furrow.Engine.UI;
+using Furrow.Game.Audio;
+using Furrow.Game.Game;
+
+namespace Furrow.Game.Tests.Audio;
+
+/// <summary>A main scene's audio corner: the manager, its music player, two effect sources, the genre text and a player vehicle.</summary>
+internal sealed class AudioScene : IDisposable
+{
+    public AudioScene(Action<GameHost>? beforeStart = null, (Genre Genre, int Clips)[]? playlist = null, bool musicPlaysWhenShown = true)
+    {
+        Host = GameBootstrap.CreateHost(new GameSettings { InMemoryStore = true, Seed = 3 });
+        beforeStart?.Invoke(Host);
+        var go = new GameObject("AudioManager");
+        go.SetActive(false);
+        go.AddComponent<AudioSource>().PlayOnAwake = false;
+        Manager = go.AddComponent<AudioManager>();
+        var music = new GameObject("Music");
+        music.Transform.SetParent(go.Transform);
+        Player = music.AddComponent<AudioSource>();
+        Player.PlayOnAwake = musicPlaysWhenShown;
+        Manager.musicSource = Player;
+        Effects = [new GameObject("Fx1").AddComponent<AudioSource>(), new GameObject("Fx2").AddComponent<AudioSource>()];
+        Manager.effectSources = Effects;
+        var canvas = UIBuilder.Canvas("Canvas");
+        GenreText = UIBuilder.Text("Genre", canvas.Transform, "");
+        Manager.musicList.musicNameText = GenreText;
+        Manager.musicList.songsList = [.. (playlist ?? [(Genre.OFF, 0), (Genre.Country, 3), (Genre.Pop, 2)]).Select(p => new SongsGenreTypes
+        {
+            genre = p.Genre,
+            songClips = [.. Enumerable.Range(0, p.Clips).Select(i => ClipSynth.Silence($"{p.Genre}{i}", 2f, 8000))],
+        })];
+        Vehicle = new FakeVehicle();
+        PlayerEngineSound.Current = Vehicle;
+        go.SetActive(true);
+        Host.RunFrames(1);
+    }
+
+    public GameHost Host { get; }
+
+    public AudioManager Manager { get; }
+
+    public AudioSource Player { get; }
+
+    public AudioSource[] Effects { get; }
+
+    public Text GenreText { get; }
+
+    public FakeVehicle Vehicle { get; }
+
+    public string? Stored(string key) => Host.Store.HasKey(key) ? Host.Store.GetString(key) : null;
+
+    public string CurrentClip => Player.Clip?.Name ?? "none";
+
+    public bool MusicShown => Player.GameObject.ActiveInHierarchy;
+
+    public void Dispose() => Host.Dispose();
+
+    internal sealed class FakeVehicle : IEngineSound
+    {
+        public EngineSoundMode EngineSound { get; set; } = EngineSoundMode.OneSource;
+    }
+}
