@@ -1,0 +1,11 @@
+using System.Numerics;
+using Furrow.Engine.UI;
+
+namespace Furrow.Engine.Rendering.Geometry;
+
+public struct RibbonVertex
+{
+    public Vector3 Position;
+    public Vector2 Uv;
+    public Color Color;
+}
