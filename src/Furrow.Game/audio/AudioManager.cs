@@ -2,6 +2,7 @@ using Furrow.Engine.Audio;
 using Furrow.Engine.Core;
 using Furrow.Engine.Routines;
 using Furrow.Engine.UI;
+using Furrow.Engine.Vehicles;
 using Furrow.Game.Game;
 
 namespace Furrow.Game.Audio;
@@ -166,8 +167,8 @@ public sealed class AudioManager : Behaviour
     private static IEnumerator<object?> SwitchEngineSound(bool on)
     {
         yield return new WaitForSeconds(0.3f);
-        var vehicle = PlayerEngineSound.Current;
-        if (vehicle is not null) vehicle.EngineSound = on ? EngineSoundMode.OneSource : EngineSoundMode.Off;
+        var vehicle = VehicleRegistry.PlayerVehicle;
+        if (IsAlive(vehicle)) vehicle.EngineSound = on ? EngineSoundMode.OneSource : EngineSoundMode.Off;
     }
 
     private static void SetStateImage(Button? button, Sprite?[] icons, int index)

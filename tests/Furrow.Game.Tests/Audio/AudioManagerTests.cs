@@ -1,4 +1,5 @@
 using Furrow.Engine.UI;
+using Furrow.Engine.Vehicles;
 using Furrow.Game.Audio;
 
 namespace Furrow.Game.Tests.Audio;
@@ -97,7 +98,7 @@ public class AudioManagerTests
     {
         using var scene = new AudioScene(host => host.Store.SetString("SFX", "False"));
         Assert.All(scene.Effects, s => Assert.False(s.Enabled));
-        PlayerEngineSound.Current = null;
+        VehicleRegistry.DeregisterPlayerVehicle();
         scene.Manager.SoundSettings("SFX");
         scene.Manager.SoundSettings("Volume"); // unknown names do nothing
         scene.Host.RunSeconds(0.4);

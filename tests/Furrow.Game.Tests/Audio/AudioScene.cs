@@ -1,6 +1,7 @@
 using Furrow.Engine.Audio;
 using Furrow.Engine.Core;
 using Furrow.Engine.UI;
+using Furrow.Engine.Vehicles;
 using Furrow.Game.Audio;
 using Furrow.Game.Game;
 
@@ -32,8 +33,8 @@ internal sealed class AudioScene : IDisposable
             genre = p.Genre,
             songClips = [.. Enumerable.Range(0, p.Clips).Select(i => ClipSynth.Silence($"{p.Genre}{i}", 2f, 8000))],
         })];
-        Vehicle = new FakeVehicle();
-        PlayerEngineSound.Current = Vehicle;
+        Vehicle = VehicleFactory.CreateTractor("Tractor", System.Numerics.Vector3.Zero);
+        VehicleRegistry.RegisterPlayerVehicle(Vehicle, controllable: true);
         go.SetActive(true);
         Host.RunFrames(1);
     }
@@ -48,7 +49,7 @@ internal sealed class AudioScene : IDisposable
 
     public Text GenreText { get; }
 
-    public FakeVehicle Vehicle { get; }
+    public VehicleController Vehicle { get; }
 
     public string? Stored(string key) => Host.Store.HasKey(key) ? Host.Store.GetString(key) : null;
 
@@ -58,8 +59,4 @@ internal sealed class AudioScene : IDisposable
 
     public void Dispose() => Host.Dispose();
 
-    internal sealed class FakeVehicle : IEngineSound
-    {
-        public EngineSoundMode EngineSound { get; set; } = EngineSoundMode.OneSource;
-    }
 }

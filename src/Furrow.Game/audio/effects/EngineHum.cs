@@ -1,13 +1,15 @@
 using Furrow.Engine.Audio;
 using Furrow.Engine.Core;
+using Furrow.Engine.Vehicles;
 
 namespace Furrow.Game.Audio;
 
 /// <summary>
 /// The engine's running sound: a looping hum on the vehicle whose pitch and loudness follow the
-/// throttle, eased so a stab at the pedal sounds like an engine revving, not a switch.
+/// throttle, eased so a stab at the pedal sounds like an engine revving, not a switch. On a
+/// vehicle it follows the controller's throttle, running state and engine-sound mode.
 /// </summary>
-public sealed class EngineHum : Behaviour, IEngineSound
+public sealed class EngineHum : Behaviour
 {
     public float idlePitch = 0.8f;
     public float fullPitch = 2.1f;
@@ -17,16 +19,16 @@ public sealed class EngineHum : Behaviour, IEngineSound
     /// <summary>How fast the sound follows the throttle (per second).</summary>
     public float response = 4f;
 
-    /// <summary>0 idle … 1 full throttle; set by the vehicle each frame.</summary>
+    /// <summary>0 idle … 1 full throttle; read from the vehicle when there is one.</summary>
     public float throttle;
 
-    /// <summary>The engine runs (an engine that is off makes no sound).</summary>
     public bool engineRunning = true;
 
-    [NonSerialized] private AudioSource? source;
-    [NonSerialized] private float level;
+    public EngineSoundMode engineSound = EngineSoundMode.OneSource;
 
-    public EngineSoundMode EngineSound { get; set; } = EngineSoundMode.OneSource;
+    [NonSerialized] private AudioSource? source;
+    [NonSerialized] private VehicleController? vehicle;
+    [NonSerialized] private float level;
 
     /// <summary>The throttle the sound has reached, 0…1.</summary>
     public float Level => level;
@@ -35,6 +37,7 @@ public sealed class EngineHum : Behaviour, IEngineSound
 
     protected override void Awake()
     {
+        vehicle = GetComponent<VehicleController>();
         source = GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
         source.PlayOnAwake = false;
         source.Loop = true;
@@ -44,7 +47,14 @@ public sealed class EngineHum : Behaviour, IEngineSound
     protected override void Update()
     {
         if (source is null) return;
-        var wanted = engineRunning && EngineSound == EngineSoundMode.OneSource && source.IsActiveAndEnabled;
+        if (IsAlive(vehicle))
+        {
+            throttle = vehicle.ThrottleInput;
+            engineRunning = vehicle.EngineRunning;
+            engineSound = vehicle.EngineSound;
+        }
+
+        var wanted = engineRunning && engineSound == EngineSoundMode.OneSource && source.IsActiveAndEnabled;
         if (!wanted)
         {
             if (source.IsPlaying) source.Stop();
