@@ -59,4 +59,23 @@ internal sealed class AudioScene : IDisposable
 
     public void Dispose() => Host.Dispose();
 
+
+    /// <summary>A manager with two effect sources and an empty playlist, in the current host.</summary>
+    internal sealed class Bare
+    {
+        public Bare()
+        {
+            var go = new GameObject("AudioManager");
+            go.SetActive(false);
+            Manager = go.AddComponent<AudioManager>();
+            var music = new GameObject("Music");
+            music.Transform.SetParent(go.Transform);
+            Manager.musicSource = music.AddComponent<AudioSource>();
+            Manager.effectSources = [new GameObject("Fx1").AddComponent<AudioSource>(), new GameObject("Fx2").AddComponent<AudioSource>()];
+            Manager.musicList.songsList = [new SongsGenreTypes { genre = Genre.OFF }, new SongsGenreTypes { genre = Genre.Country, songClips = [ClipSynth.Silence("Country0", 1f, 8000)] }];
+            go.SetActive(true);
+        }
+
+        public AudioManager Manager { get; }
+    }
 }
