@@ -1,0 +1,110 @@
+using Furrow.Engine.Core;
+
+namespace Furrow.Engine.Animation;
+
+/// <summary>
+/// A small state machine over <see cref="AnimatorController"/> states: triggers, bools and floats pick the
+/// state; the state's clip poses the object's parts each frame. A trigger stays set until a transition uses it.
+/// </summary>
+public sealed class Animator : Behaviour
+{
+    public AnimatorController? Controller;
+
+    /// <summary>Playback rate (1 = authored speed).</summary>
+    public float Speed = 1f;
+
+    /// <summary>Whether the animation drives the object's own position (the parts are posed either way).</summary>
+    public bool ApplyRootMotion;
+
+    [NonSerialized] private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
+    [NonSerialized] private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
+    [NonSerialized] private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    [NonSerialized] private string? state;
+    [NonSerialized] private float stateTime;
+
+    public string? CurrentState => state ?? Controller?.DefaultState;
+
+    /// <summary>Seconds spent in the current state.</summary>
+    public float StateTime => stateTime;
+
+    public void SetTrigger(string name) => triggers.Add(name);
+
+    public void ResetTrigger(string name) => triggers.Remove(name);
+
+    public bool IsTriggerSet(string name) => triggers.Contains(name);
+
+    public void SetBool(string name, bool value) => bools[name] = value;
+
+    public bool GetBool(string name) => bools.TryGetValue(name, out var v) && v;
+
+    public void SetFloat(string name, float value) => floats[name] = value;
+
+    public float GetFloat(string name) => floats.TryGetValue(name, out var v) ? v : 0f;
+
+    /// <summary>Jumps to a state at once.</summary>
+    public void Play(string stateName)
+    {
+        if (Controller is null || !Controller.States.ContainsKey(stateName)) throw new ArgumentException($"'{Name}' has no animation state '{stateName}'.", nameof(stateName));
+        state = stateName;
+        stateTime = 0f;
+    }
+
+    protected override void Update()
+    {
+        if (Controller is null) return;
+        state ??= Controller.DefaultState;
+        TakeTransition();
+        stateTime += Time.DeltaTime * Speed;
+        var clip = Controller.States[state];
+        var root = Transform;
+        var pos = root.LocalPosition;
+        clip.Sample(root, MathF.Min(stateTime, clip.Loop ? float.MaxValue : clip.Length));
+        if (!ApplyRootMotion) root.LocalPosition = pos;
+    }
+
+    private void TakeTransition()
+    {
+        var list = Controller!.Transitions;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var t = list[i];
+            if ((t.From is not null && t.From != state) || (t.From is null && t.To == state && !UsesTrigger(t)) || !Holds(t)) continue;
+            foreach (var c in t.Conditions)
+            {
+                if (c.Kind == AnimatorConditionKind.Trigger) triggers.Remove(c.Parameter);
+            }
+
+            state = t.To;
+            stateTime = 0f;
+            return;
+        }
+    }
+
+    private static bool UsesTrigger(AnimatorTransition t)
+    {
+        foreach (var c in t.Conditions)
+        {
+            if (c.Kind == AnimatorConditionKind.Trigger) return true;
+        }
+
+        return false;
+    }
+
+    private bool Holds(AnimatorTransition t)
+    {
+        foreach (var c in t.Conditions)
+        {
+            var ok = c.Kind switch
+            {
+                AnimatorConditionKind.Trigger => triggers.Contains(c.Parameter),
+                AnimatorConditionKind.True => GetBool(c.Parameter),
+                AnimatorConditionKind.False => !GetBool(c.Parameter),
+                AnimatorConditionKind.Greater => GetFloat(c.Parameter) > c.Threshold,
+                _ => GetFloat(c.Parameter) < c.Threshold,
+            };
+            if (!ok) return false;
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Furrow.Engine.Animation;
+
+public enum AnimatorConditionKind
+{
+    Trigger,
+    True,
+    False,
+    Greater,
+    Less,
+}

@@ -1,0 +1,8 @@
+namespace Furrow.Engine.Physics;
+
+internal enum ShapeKind
+{
+    Box,
+    Sphere,
+    Capsule,
+}

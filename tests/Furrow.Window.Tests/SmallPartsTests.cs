@@ -1,0 +1,45 @@
+using Furrow.App;
+using Furrow.Platform;
+using Furrow.Rendering;
+
+namespace Furrow.Window.Tests;
+
+public sealed class SmallPartsTests
+{
+    [Fact]
+    public void Frame_stats_give_the_mean_and_the_nearest_rank_95th_percentile()
+    {
+        var s = new FrameStats(100);
+        for (var i = 1; i <= 100; i++) s.Add(i / 1000.0);
+        Assert.Equal(50.5, s.MeanMs, 6);
+        Assert.Equal(95.0, s.P95Ms, 6);
+        Assert.Equal(0, new FrameStats(10).P95Ms);
+    }
+
+    [Fact]
+    public void Screenshots_go_to_xdg_pictures_then_home_pictures_then_the_data_dir_and_never_overwrite()
+    {
+        Func<string, string?> env(string? xdg, string? home) => k => k == "XDG_PICTURES_DIR" ? xdg : k == "HOME" ? home : null;
+        Assert.Equal("/pics", ScreenshotPaths.Directory(env("/pics", "/home/u"), "/data", _ => true));
+        Assert.Equal("/home/u/Pictures", ScreenshotPaths.Directory(env("relative", "/home/u"), "/data", _ => true));
+        Assert.Equal("/data", ScreenshotPaths.Directory(env(null, "/home/u"), "/data", _ => false));
+
+        var now = new DateTime(2024, 5, 1, 12, 30, 5);
+        var taken = new HashSet<string> { "/p/furrow-20240501-123005.png", "/p/furrow-20240501-123005-2.png" };
+        Assert.Equal("/p/furrow-20240501-123005-3.png", ScreenshotPaths.NewFile("/p", now, taken.Contains));
+    }
+
+    [Fact]
+    public void Every_built_in_texture_is_generated_and_other_names_are_left_to_files()
+    {
+        foreach (var name in ProceduralTextures.Names)
+        {
+            var px = ProceduralTextures.Generate(name, 64)!;
+            Assert.Equal(64 * 64 * 4, px.Length);
+        }
+
+        Assert.Null(ProceduralTextures.Generate("barn-door", 64));
+        var dot = ProceduralTextures.Generate("soft-dot", 64)!;
+        Assert.True(dot[(32 * 64 + 32) * 4 + 3] > 200 && dot[3] == 0, "the shadow dot is solid in the middle and clear at the corner");
+    }
+}

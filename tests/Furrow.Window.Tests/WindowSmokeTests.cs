@@ -1,0 +1,71 @@
+using System.Diagnostics;
+
+namespace Furrow.Window.Tests;
+
+public sealed class WindowSmokeTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("furrow-window-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    [WindowFact]
+    public void The_window_renders_the_test_scene_and_writes_a_screenshot_of_its_size_with_a_picture_in_it()
+    {
+        var shot = Path.Combine(dir, "shot.png");
+        var (code, output) = Run("--scene", "RenderTest", "--frames", "200", "--size", "800x450", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data"));
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        Assert.True(File.Exists(shot), "no screenshot was written:\n" + output);
+        Assert.Contains("p95", output);
+
+        var (width, height, distinct) = PngFacts(shot);
+        Assert.Equal((800, 450), (width, height));
+        Assert.True(distinct > 200, $"the picture has only {distinct} colours");
+    }
+
+    [Fact]
+    public void A_headless_run_needs_no_display_and_exits_cleanly()
+    {
+        var (code, output) = Run(["--headless", "--scene", "Benchmark5000", "--frames", "30", "--data-dir", Path.Combine(dir, "data")], display: false);
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        Assert.Contains("headless: 30 frames", output);
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_a_usage_error()
+    {
+        var (code, output) = Run(["--headless", "--scene", "Nowhere", "--frames", "1", "--data-dir", Path.Combine(dir, "data")], display: false);
+        Assert.Equal(2, code);
+        Assert.Contains("--scene 'Nowhere'", output);
+    }
+
+    private static (int Code, string Output) Run(params string[] args) => Run(args, display: true);
+
+    private static (int Code, string Output) Run(string[] args, bool display)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Furrow.dll"));
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        if (!display) psi.Environment.Remove("DISPLAY");
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("The game did not finish within two minutes.");
+        }
+
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    // Reads the picture with ImageMagick's identify: size and number of distinct colours.
+    private static (int Width, int Height, int Distinct) PngFacts(string path)
+    {
+        var psi = new ProcessStartInfo("identify", ["-format", "%w %h %k", path]) { RedirectStandardOutput = true };
+        using var p = Process.Start(psi)!;
+        var text = p.StandardOutput.ReadToEnd().Trim();
+        p.WaitForExit();
+        var parts = text.Split(' ');
+        return (int.Parse(parts[0]), int.Parse(parts[1]), int.Parse(parts[2]));
+    }
+}
