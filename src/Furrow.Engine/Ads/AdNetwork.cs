@@ -14,6 +14,7 @@ public sealed partial class AdNetwork : EngineSystem
 {
     private readonly List<(double Due, Action Action)> pending = [];
     private readonly List<BannerView> banners = [];
+    private readonly List<Action> due = [];
     private readonly Queue<AdError> scriptedFailures = new();
     private Random? fillRandom;
     private int creativeCounter;
@@ -127,19 +128,17 @@ public sealed partial class AdNetwork : EngineSystem
     protected internal override void Tick()
     {
         var now = Host.Clock.UnscaledElapsed;
-        // Answers may schedule more work; only what is due now runs, in the order it was asked.
-        for (var i = 0; i < pending.Count;)
+        // Only what is due now runs, in the order it was asked; work scheduled by an answer waits
+        // for the next tick, so a zero latency cannot spin (a failed banner asks again at once).
+        due.Clear();
+        for (var i = pending.Count - 1; i >= 0; i--)
         {
-            if (pending[i].Due > now + 1e-9)
-            {
-                i++;
-                continue;
-            }
-
-            var action = pending[i].Action;
+            if (pending[i].Due > now + 1e-9) continue;
+            due.Add(pending[i].Action);
             pending.RemoveAt(i);
-            Host.Guard(action, static a => a());
         }
+
+        for (var i = due.Count - 1; i >= 0; i--) Host.Guard(due[i], static a => a());
 
         Presenting?.Advance((float)Host.Clock.UnscaledDeltaTime);
     }

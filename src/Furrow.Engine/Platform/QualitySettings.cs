@@ -3,7 +3,8 @@ namespace Furrow.Engine.Platform;
 /// <summary>
 /// The graphics preset in force. Game code sets it; the window reads it every frame: it renders
 /// the 3D scene at <see cref="RenderWidth"/>×<see cref="RenderHeight"/> (scaled up to the window),
-/// uses <see cref="FarClipDistance"/> for the main camera and draws fog when <see cref="FogEnabled"/>.
+/// and may cap its frame rate at <see cref="PreferredRefreshRate"/>. <see cref="FarClipDistance"/> is the preset's
+/// far clip, also set on the main camera.
 /// </summary>
 public static class QualitySettings
 {
@@ -21,8 +22,6 @@ public static class QualitySettings
     public static int PreferredRefreshRate { get; private set; }
 
     public static float FarClipDistance { get; set; } = 1000f;
-
-    public static bool FogEnabled { get; set; }
 
     /// <summary>Bumped on every change so the window can notice without comparing fields.</summary>
     public static int Version { get; private set; }
@@ -55,7 +54,6 @@ public static class QualitySettings
         RenderHeight = 0;
         PreferredRefreshRate = 0;
         FarClipDistance = 1000f;
-        FogEnabled = false;
         Version++;
     }
 }
