@@ -35,8 +35,11 @@ public sealed partial class AdNetwork : EngineSystem
     /// <summary>Live banner views (either size), in creation order.</summary>
     public IReadOnlyList<BannerView> Banners => banners;
 
-    /// <summary>Loads asked for so far, per kind (for tests and the inspector).</summary>
+    /// <summary>Loads asked for so far (for tests and the inspector).</summary>
     public int LoadRequests { get; private set; }
+
+    /// <summary>Raised when a load of any kind is asked for, with its unit id.</summary>
+    public event Action<AdKind, string>? LoadRequested;
 
     public MainThreadQueue MainThread => Host.MainThread;
 
@@ -91,6 +94,7 @@ public sealed partial class AdNetwork : EngineSystem
     {
         Settings.Validate();
         LoadRequests++;
+        LoadRequested?.Invoke(kind, unitId);
         AdError? failure = null;
         if (string.IsNullOrEmpty(unitId)) failure = new AdError(AdError.InvalidRequest, "The ad unit id is empty.");
         else if (!IsInitialized) failure = new AdError(AdError.InternalError, "The ad network is not initialised.");
