@@ -1,6 +1,7 @@
 using System.Numerics;
 using Furrow.Engine.Core;
 using Furrow.Engine.Mathematics;
+using Furrow.Engine.UI;
 
 namespace Furrow.Engine.Rendering;
 

@@ -1,3 +1,4 @@
+using Furrow.Engine.UI;
 namespace Furrow.Engine.Rendering;
 
 /// <summary>Distance fog. The window always fogs fully by the camera's far clip, so nothing pops in.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Furrow.Engine.Core;
+using Furrow.Engine.UI;
 
 namespace Furrow.Engine.Rendering;
 

@@ -25,6 +25,11 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
+    public static Color operator *(Color a, float k) => new(a.R * k, a.G * k, a.B * k, a.A * k);
+
+    /// <summary>A channel in 0–1 as a byte, rounded and clamped.</summary>
+    public static byte ToByte(float v) => (byte)(v <= 0f ? 0 : v >= 1f ? 255 : (int)(v * 255f + 0.5f));
+
     public static Color Lerp(Color a, Color b, float t)
     {
         t = t < 0f ? 0f : t > 1f ? 1f : t;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Furrow.Engine.Core;
 using Furrow.Engine.Mathematics;
 using Furrow.Engine.Rendering;
+using Furrow.Engine.UI;
 
 namespace Furrow.Demo;
 

@@ -16,8 +16,8 @@ internal static class GlSpace
     /// <summary>An engine world matrix as raylib wants it: mirrored, then transposed to column vectors.</summary>
     public static Matrix4x4 ModelMatrix(in Matrix4x4 world) => Matrix4x4.Transpose(world * Mirror);
 
-    public static Raylib_cs.Color ToRaylib(Engine.Rendering.Color c) =>
-        new(Engine.Rendering.Color.ToByte(c.R), Engine.Rendering.Color.ToByte(c.G), Engine.Rendering.Color.ToByte(c.B), Engine.Rendering.Color.ToByte(c.A));
+    public static Raylib_cs.Color ToRaylib(Engine.UI.Color c) =>
+        new(Engine.UI.Color.ToByte(c.R), Engine.UI.Color.ToByte(c.G), Engine.UI.Color.ToByte(c.B), Engine.UI.Color.ToByte(c.A));
 
-    public static Vector3 Rgb(Engine.Rendering.Color c) => new(c.R, c.G, c.B);
+    public static Vector3 Rgb(Engine.UI.Color c) => new(c.R, c.G, c.B);
 }

@@ -30,7 +30,7 @@ internal sealed class ImmediatePass
             var fwd = Engine.Mathematics.Mathx.Flat(t.Forward);
             fwd = fwd.LengthSquared() > 1e-8f ? Vector3.Normalize(fwd) : Vector3.UnitZ;
             var right = new Vector3(fwd.Z, 0f, -fwd.X);
-            Quad(new Vector3(p.X, settings.GroundAt(p) + 0.04f, p.Z), right * (s.Size.X * 0.5f), fwd * (s.Size.Y * 0.5f), new Engine.Rendering.Color(0f, 0f, 0f, settings.ShadowStrength * s.Opacity));
+            Quad(new Vector3(p.X, settings.GroundAt(p) + 0.04f, p.Z), right * (s.Size.X * 0.5f), fwd * (s.Size.Y * 0.5f), new Engine.UI.Color(0f, 0f, 0f, settings.ShadowStrength * s.Opacity));
         }
 
         foreach (var r in world.DynamicMeshes)
@@ -40,7 +40,7 @@ internal sealed class ImmediatePass
             if (Vector3.DistanceSquared(box.Center, eye) > maxSq) continue;
             var size = StaticBatcher.ShadowFootprint(box);
             var c = new Vector3(box.Center.X, settings.GroundAt(box.Center) + 0.04f, box.Center.Z);
-            Quad(c, new Vector3(size.X * 0.5f, 0f, 0f), new Vector3(0f, 0f, size.Y * 0.5f), new Engine.Rendering.Color(0f, 0f, 0f, settings.ShadowStrength));
+            Quad(c, new Vector3(size.X * 0.5f, 0f, 0f), new Vector3(0f, 0f, size.Y * 0.5f), new Engine.UI.Color(0f, 0f, 0f, settings.ShadowStrength));
         }
 
         Rlgl.End();
@@ -139,7 +139,7 @@ internal sealed class ImmediatePass
     }
 
     // A quad centred on c spanning ±a and ±b, with the texture's corners on it.
-    private static void Quad(Vector3 c, Vector3 a, Vector3 b, Engine.Rendering.Color color)
+    private static void Quad(Vector3 c, Vector3 a, Vector3 b, Engine.UI.Color color)
     {
         var k = GlSpace.ToRaylib(color);
         Rlgl.Color4ub(k.R, k.G, k.B, k.A);

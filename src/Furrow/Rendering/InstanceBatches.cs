@@ -1,6 +1,7 @@
 using System.Numerics;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Rendering.Geometry;
+using Furrow.Engine.UI;
 
 namespace Furrow.Rendering;
 

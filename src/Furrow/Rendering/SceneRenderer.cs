@@ -103,7 +103,7 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var ps in world.ParticleSystems) Stats.Particles += ps.ParticleCount;
     }
 
-    private FrameLighting Lighting(RenderWorld world, Vector3 eye, float far, Engine.Rendering.Color fogColor)
+    private FrameLighting Lighting(RenderWorld world, Vector3 eye, float far, Engine.UI.Color fogColor)
     {
         var sun = world.Sun;
         var dir = sun is null ? Vector3.Normalize(new Vector3(0.4f, -1f, 0.3f)) : Vector3.Normalize(sun.Direction);
@@ -117,7 +117,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     // A gradient down to the horizon (where the camera's pitch puts it), fog colour below.
-    private static void DrawSky(Engine.Rendering.Color top, Engine.Rendering.Color horizon, Vector3 forward, float fov, int width, int height)
+    private static void DrawSky(Engine.UI.Color top, Engine.UI.Color horizon, Vector3 forward, float fov, int width, int height)
     {
         var h = GlSpace.ToRaylib(horizon);
         Raylib.ClearBackground(h);
@@ -156,7 +156,7 @@ internal sealed class SceneRenderer : IDisposable
             shader.SetUvTransform(key.UvScale, key.UvOffset);
             if (UseInstancing)
             {
-                shader.SetSurface(texture, new Raylib_cs.Color(255, 255, 255, (int)Engine.Rendering.Color.ToByte(key.Alpha)));
+                shader.SetSurface(texture, new Raylib_cs.Color(255, 255, 255, (int)Engine.UI.Color.ToByte(key.Alpha)));
                 fixed (Matrix4x4* m = g.Instances) Raylib.DrawMeshInstanced(mesh, shader.Material, m, g.Count);
                 Stats.DrawCalls++;
             }

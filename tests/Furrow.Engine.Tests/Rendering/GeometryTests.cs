@@ -2,6 +2,7 @@ using System.Numerics;
 using Furrow.Engine.Core;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Rendering.Geometry;
+using Furrow.Engine.UI;
 
 namespace Furrow.Engine.Tests.Rendering;
 

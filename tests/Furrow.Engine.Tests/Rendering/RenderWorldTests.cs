@@ -1,6 +1,7 @@
 using System.Numerics;
 using Furrow.Engine.Core;
 using Furrow.Engine.Rendering;
+using Furrow.Engine.UI;
 
 namespace Furrow.Engine.Tests.Rendering;
 

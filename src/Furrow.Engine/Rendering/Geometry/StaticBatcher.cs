@@ -1,4 +1,5 @@
 using System.Numerics;
+using Furrow.Engine.UI;
 
 namespace Furrow.Engine.Rendering.Geometry;
 
