@@ -6,7 +6,7 @@ using Furrow.Engine.UI;
 using Furrow.Game.Game;
 using Furrow.Game.Navigation;
 
-namespace Furrow.Game.Tests.Camera;
+namespace Furrow.Game.Tests.CameraHelpers;
 
 public class PinchZoomTests
 {
