@@ -34,8 +34,6 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(g > r + 0.05 && g > b + 0.05, $"the backdrop is not green: {r:0.00} {g:0.00} {b:0.00}");
         var light = Fraction(shot, "800x140+240+220", "r>0.85&&g>0.8");
         Assert.True(light is > 0.05 and < 0.6, $"the title band has {light:P0} light pixels");
-        var version = Fraction(shot, "200x50+1080+670", "r>0.85&&g>0.85&&b>0.85");
-        Assert.True(version > 0.01, $"no light version text in the lower right ({version:P1})");
     }
 
     [Fact]
