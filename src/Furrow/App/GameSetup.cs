@@ -3,23 +3,21 @@ using Furrow.Demo;
 using Furrow.Engine.Core;
 using Furrow.Engine.Diagnostics;
 using Furrow.Engine.Storage;
+using Furrow.Game.Game;
 
 namespace Furrow.App;
 
 /// <summary>Builds the running game from the options: paths, save store, host, scenes.</summary>
 internal static class GameSetup
 {
-    public const string DefaultScene = RenderTestScene.Name;
+    public const string DefaultScene = GameBootstrap.StartupScene;
 
     public static GameHost CreateHost(GameOptions options, out DataPaths paths)
     {
         paths = DataPaths.Resolve(options.DataDir);
-        paths.EnsureCreated();
-        var store = KeyValueStore.Open(paths.SaveFile);
-        var host = new GameHost(store, options.Seed) { CatchExceptions = true };
+        var host = GameBootstrap.CreateHost(new GameSettings { DataDirectory = options.DataDir, Seed = options.Seed, LogToFile = true });
+        host.CatchExceptions = true;
         DemoScenes.Register(host);
-
-        // The game's scenes plug in here: GameBootstrap.Register(host) once Furrow.Game provides it.
         return host;
     }
 
@@ -29,7 +27,7 @@ internal static class GameSetup
         var name = options.Scene ?? DefaultScene;
         if (!host.Scenes.IsRegistered(name))
         {
-            error.WriteLine($"furrow: --scene '{name}' is not a registered scene (try {string.Join(", ", DemoScenes.Names)}).");
+            error.WriteLine($"furrow: --scene '{name}' is not a registered scene (try {GameBootstrap.StartupScene}, {GameBootstrap.MainScene}, {string.Join(", ", DemoScenes.Names)}).");
             return false;
         }
 

@@ -14,7 +14,7 @@ public sealed class ContentTests
 
         var currencies = catalog.Items.OfType<CurrencyItem>().ToList();
         Assert.True(currencies.Count >= 3);
-        Assert.All(currencies, c => Assert.False(string.IsNullOrWhiteSpace(c.image)));
+        Assert.All(currencies, c => Assert.True(RewardPictures.IsKnown(c.image), $"{c.uid} has no reward picture '{c.image}'"));
 
         Assert.IsType<CurrencyItem>(catalog.Get<ScriptableGroup>("daily_reward").list[0].item);
         Assert.Equal(TimerPatternType.Day, catalog.Get<Timer>("daily_timer").configuration.pattern.type);

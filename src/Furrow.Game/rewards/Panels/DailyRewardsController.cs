@@ -1,6 +1,7 @@
 using System.Globalization;
 using Furrow.Engine.Core;
 using Furrow.Engine.Diagnostics;
+using Furrow.Engine.UI;
 
 namespace Furrow.Game.Rewards;
 
@@ -15,23 +16,43 @@ public sealed class DailyRewardsController : Behaviour
     public Timer? dailyRewardsTimer;
     public ScriptableGroup? dailyReward;
 
-    /// <summary>Stands in for the animation switch until the UI panel lands; on at creation.</summary>
+    /// <summary>The animation switch of a built panel; without one, <see cref="animate"/> decides.</summary>
+    public ToggleButton? animateToggle;
+
+    /// <summary>Animation on or off when the panel has no switch; on at creation.</summary>
     public bool animate = true;
 
     /// <summary>The card flip when the UI provides one; without it the card changes at once.</summary>
     public ICardFlip? cardFlip;
+
+    // The UI the state below is shown on; each is optional so the logic runs without a panel.
+    public RectTransform? rewardCell;
+    public Text? timerLabel;
+    public Button? claimButton;
+    public Button? timeLeapButton;
 
     public SimpleCell cell = new(true);
     public string timerText = "";
     public bool claimInteractable;
     public bool timeLeapInteractable;
 
+    private TimerInstance? registered;
+
+    public bool Animate => animateToggle is not null ? animateToggle.IsOn() : animate;
+
     protected override void Awake()
     {
         animate = true;
-        cell = new SimpleCell(true);
-        claimInteractable = false;
+        animateToggle?.SetToggleValue(true);
+        cell = rewardCell is not null ? SimpleCell.Over(rewardCell, true) : new SimpleCell(true);
+        SetClaimInteractable(false);
         RegisterDailyTimer();
+    }
+
+    // A destroyed panel must not be called back by the manager's clock.
+    protected override void OnDestroy()
+    {
+        if (registered is not null) registered.removed = true;
     }
 
     public void Claim()
@@ -57,7 +78,7 @@ public sealed class DailyRewardsController : Behaviour
             return;
         }
 
-        manager.RegisterTimer(dailyRewardsTimer, new TimerOptions { onComplete = OnTimerComplete, onUpdate = OnTimerUpdate });
+        registered = manager.RegisterTimer(dailyRewardsTimer, new TimerOptions { onComplete = OnTimerComplete, onUpdate = OnTimerUpdate });
     }
 
     internal void OnTimerComplete() => UpdateCell(true);
@@ -66,23 +87,31 @@ public sealed class DailyRewardsController : Behaviour
     internal void OnTimerUpdate(TimeSpan timeLeft)
     {
         timerText = TimerTextHeader + string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", timeLeft.Hours, timeLeft.Minutes, timeLeft.Seconds);
+        if (IsAlive(timerLabel)) timerLabel!.Content = timerText;
         timeLeapInteractable = timeLeft.Hours > 0;
+        if (IsAlive(timeLeapButton)) timeLeapButton!.Interactable = timeLeapInteractable;
+    }
+
+    private void SetClaimInteractable(bool on)
+    {
+        claimInteractable = on;
+        if (IsAlive(claimButton)) claimButton!.Interactable = on;
     }
 
     internal void UpdateCell(bool claimable)
     {
-        claimInteractable = false;
-        if (animate && cardFlip is not null)
+        SetClaimInteractable(false);
+        if (Animate && cardFlip is not null)
         {
             cardFlip.Flip(cell, () => ShowOrClear(claimable), static () => { }, () =>
             {
-                if (claimable) claimInteractable = true;
+                if (claimable) SetClaimInteractable(true);
             });
             return;
         }
 
         ShowOrClear(claimable);
-        if (claimable) claimInteractable = true;
+        if (claimable) SetClaimInteractable(true);
     }
 
     private void ShowOrClear(bool claimable)

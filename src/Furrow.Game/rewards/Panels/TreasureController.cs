@@ -1,5 +1,6 @@
 using Furrow.Engine.Core;
 using Furrow.Engine.Diagnostics;
+using Furrow.Engine.UI;
 
 namespace Furrow.Game.Rewards;
 
@@ -13,11 +14,19 @@ public sealed class TreasureController : Behaviour
 
     public DropTable? treasureDropTable;
 
-    /// <summary>Number of reward cards in the grid (the children of the card table).</summary>
+    /// <summary>The card grid of a built panel: its children, in order, are the reward cards.</summary>
+    public RectTransform? table;
+
+    /// <summary>Number of unbound cards when there is no <see cref="table"/>.</summary>
     public int cardCount = 8;
 
-    /// <summary>Stands in for the animation switch until the UI panel lands; on at creation.</summary>
+    /// <summary>The animation switch of a built panel; without one, <see cref="animate"/> decides.</summary>
+    public ToggleButton? animateToggle;
+
+    /// <summary>Animation on or off when the panel has no switch; on at creation.</summary>
     public bool animate = true;
+
+    public Button? openButton;
 
     public ICardFlip? cardFlip;
     public IChestDrop? chestDrop;
@@ -28,9 +37,19 @@ public sealed class TreasureController : Behaviour
     /// <summary>The rewards of the last opening, all of them, including those without a card.</summary>
     public PickResult? lastResult;
 
+    public bool Animate => animateToggle is not null ? animateToggle.IsOn() : animate;
+
     protected override void Awake()
     {
         animate = true;
+        animateToggle?.SetToggleValue(true);
+        if (table is not null)
+        {
+            cells = new List<SimpleCell>(table.ChildCount);
+            foreach (var card in table.Children) cells.Add(SimpleCell.Over((RectTransform)card, true));
+            return;
+        }
+
         cells = new List<SimpleCell>(cardCount);
         for (var i = 0; i < cardCount; i++) cells.Add(new SimpleCell(true));
     }
@@ -43,10 +62,10 @@ public sealed class TreasureController : Behaviour
             return;
         }
 
-        openInteractable = false;
+        SetOpenInteractable(false);
         var result = RewardManager.Self.PickRewards(treasureDropTable, OptionalRange);
         lastResult = result;
-        var animated = animate && cardFlip is not null;
+        var animated = Animate && cardFlip is not null;
 
         for (var i = 0; i < cells.Count; i++)
         {
@@ -69,8 +88,14 @@ public sealed class TreasureController : Behaviour
             }
         }
 
-        if (animate && chestDrop is not null) chestDrop.Drop(() => openInteractable = true);
-        else openInteractable = true;
+        if (Animate && chestDrop is not null) chestDrop.Drop(() => SetOpenInteractable(true));
+        else SetOpenInteractable(true);
+    }
+
+    private void SetOpenInteractable(bool on)
+    {
+        openInteractable = on;
+        if (IsAlive(openButton)) openButton!.Interactable = on;
     }
 
     private static void Show(SimpleCell cell, Reward reward)
