@@ -1,4 +1,5 @@
 using Furrow.Game.Game;
+using Furrow.Game.Services;
 using static Furrow.Game.Tests.Game.SessionWorld;
 
 namespace Furrow.Game.Tests.Game;
