@@ -84,7 +84,7 @@ public sealed partial class GameManager : Behaviour, ICutsceneCallBack
     }
 
     /// <summary>The vehicle package's controller on <see cref="currentVehicle"/>, when it has one.</summary>
-    public IGameVehicle? Vehicle => currentVehicle == null ? null : currentVehicle.GetComponent<IGameVehicle>();
+    public IGameVehicle? Vehicle => ControllerVehicle.On(currentVehicle);
 
     private static LevelTask Levels => LevelTask.Instance ?? throw new InvalidOperationException("The scene has no LevelTask.");
 }

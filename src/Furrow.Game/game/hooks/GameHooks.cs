@@ -55,8 +55,17 @@ public static class GameHooks
     /// <summary>The path navigator's scene object, parented to the vehicle while driving.</summary>
     public static GameObject? Navigator { get; set; }
 
-    /// <summary>The vehicle package's active player vehicle, once the package is in the scene.</summary>
-    public static Func<IGameVehicle?>? ActiveVehicle { get; set; }
+    private static Func<IGameVehicle?>? activeVehicle;
+
+    /// <summary>The active player vehicle: the vehicle package's registered one unless set.</summary>
+    public static Func<IGameVehicle?>? ActiveVehicle
+    {
+        get => activeVehicle ?? RegisteredVehicle;
+        set => activeVehicle = value;
+    }
+
+    private static IGameVehicle? RegisteredVehicle() =>
+        Engine.Vehicles.VehicleRegistry.PlayerVehicle is { } v && v != null ? new ControllerVehicle(v) : null;
 
     /// <summary>Applies the stored sound settings (absent keys count as on).</summary>
     public static void ReapplySound()
@@ -76,6 +85,6 @@ public static class GameHooks
         Review = null;
         toast = null;
         Navigator = null;
-        ActiveVehicle = null;
+        activeVehicle = null;
     }
 }
