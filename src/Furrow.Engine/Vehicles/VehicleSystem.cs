@@ -1,0 +1,69 @@
+using Furrow.Engine.Core;
+
+namespace Furrow.Engine.Vehicles;
+
+/// <summary>
+/// Runs every vehicle's driving model and every coupled trailer once per physics step, just before
+/// the physics world integrates, and hands the shared control inputs to the player vehicle.
+/// </summary>
+public sealed class VehicleSystem : EngineSystem
+{
+    private readonly List<VehicleController> vehicles = [];
+    private readonly List<VehicleTrailer> trailers = [];
+    private readonly KeyboardDriving keyboard = new();
+
+    // NOTE: must stay below the physics world's order (-100) so forces land in the same step.
+    public override int Order => -200;
+
+    public VehicleInputs Inputs { get; } = new();
+
+    public VehicleController? PlayerVehicle { get; private set; }
+
+    public bool PlayerControllable { get; private set; }
+
+    public ChaseCamera? PlayerCamera { get; internal set; }
+
+    /// <summary>Keyboard and gamepad back-end; null in headless runs that drive through <see cref="Inputs"/>.</summary>
+    public IDrivingKeySource? Keys { get; set; }
+
+    public IReadOnlyList<VehicleController> Vehicles => vehicles;
+
+    internal void SetPlayerVehicle(VehicleController? vehicle, bool controllable)
+    {
+        if (PlayerVehicle is { } old && !ReferenceEquals(old, vehicle)) old.ReleaseInputs();
+        PlayerVehicle = vehicle;
+        PlayerControllable = vehicle is not null && controllable;
+    }
+
+    internal void Add(VehicleController v)
+    {
+        if (!vehicles.Contains(v)) vehicles.Add(v);
+    }
+
+    internal void Remove(VehicleController v)
+    {
+        vehicles.Remove(v);
+        if (ReferenceEquals(PlayerVehicle, v)) SetPlayerVehicle(null, false);
+    }
+
+    internal void Add(VehicleTrailer t)
+    {
+        if (!trailers.Contains(t)) trailers.Add(t);
+    }
+
+    internal void Remove(VehicleTrailer t) => trailers.Remove(t);
+
+    protected internal override void BeginFrame()
+    {
+        var player = PlayerVehicle is { } p && EngineObject.IsAlive(p) ? p : null;
+        if (Keys is { } source) keyboard.Apply(source.Read(), Inputs, player, (float)Host.Clock.UnscaledDeltaTime);
+        if (player is not null && PlayerControllable) player.ReadInputs(Inputs);
+    }
+
+    protected internal override void FixedStep()
+    {
+        var dt = Host.Clock.FixedDeltaTime;
+        for (var i = 0; i < vehicles.Count; i++) vehicles[i].Simulate(dt);
+        for (var i = 0; i < trailers.Count; i++) trailers[i].Follow(dt);
+    }
+}
