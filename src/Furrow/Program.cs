@@ -1,1 +1,11 @@
-return 0;
+using Furrow.App;
+using Furrow.Cli;
+
+var options = CommandLine.Parse(args, Console.Out, Console.Error, out var exitCode);
+if (options is null) return exitCode;
+
+using var host = GameSetup.CreateHost(options, out var paths);
+if (!GameSetup.LoadStartScene(host, options, Console.Error)) return CommandLine.UsageError;
+return options.Headless
+    ? HeadlessRunner.Run(host, options, Console.Out)
+    : WindowRunner.Run(host, options, paths, Console.Out);

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Furrow.Engine.Core;
+using Furrow.Engine.Mathematics;
+
+namespace Furrow.Engine.Rendering;
+
+/// <summary>The sun: light travelling along the object's forward, plus the ambient light of the sky.</summary>
+public sealed class DirectionalLight : Behaviour
+{
+    [NonSerialized] private RenderWorld? world;
+
+    public Color Color { get; set; } = new(1f, 0.96f, 0.88f);
+    public float Intensity { get; set; } = 1f;
+
+    /// <summary>Light that reaches surfaces facing away from the sun.</summary>
+    public Color Ambient { get; set; } = new(0.36f, 0.39f, 0.46f);
+
+    /// <summary>The direction the light travels (towards the ground for a sun above).</summary>
+    public Vector3 Direction
+    {
+        get => Transform.Forward;
+        set
+        {
+            if (value.LengthSquared() < 1e-12f) throw new ArgumentException("A light direction cannot be zero.", nameof(value));
+            var up = MathF.Abs(Vector3.Normalize(value).Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+            Transform.Rotation = Rotation.LookRotation(value, up);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        world = GameHost.Current.GetSystem<RenderWorld>();
+        world.Register(this);
+    }
+
+    protected override void OnDisable()
+    {
+        world?.Unregister(this);
+        world = null;
+    }
+}

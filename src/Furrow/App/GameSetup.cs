@@ -1,0 +1,40 @@
+using Furrow.Cli;
+using Furrow.Demo;
+using Furrow.Engine.Core;
+using Furrow.Engine.Diagnostics;
+using Furrow.Engine.Storage;
+
+namespace Furrow.App;
+
+/// <summary>Builds the running game from the options: paths, save store, host, scenes.</summary>
+internal static class GameSetup
+{
+    public const string DefaultScene = RenderTestScene.Name;
+
+    public static GameHost CreateHost(GameOptions options, out DataPaths paths)
+    {
+        paths = DataPaths.Resolve(options.DataDir);
+        paths.EnsureCreated();
+        var store = KeyValueStore.Open(paths.SaveFile);
+        var host = new GameHost(store, options.Seed) { CatchExceptions = true };
+        DemoScenes.Register(host);
+
+        // The game's scenes plug in here: GameBootstrap.Register(host) once Furrow.Game provides it.
+        return host;
+    }
+
+    /// <summary>Loads the scene named on the command line; false (with a message) when it is not registered.</summary>
+    public static bool LoadStartScene(GameHost host, GameOptions options, TextWriter error)
+    {
+        var name = options.Scene ?? DefaultScene;
+        if (!host.Scenes.IsRegistered(name))
+        {
+            error.WriteLine($"furrow: --scene '{name}' is not a registered scene (try {string.Join(", ", DemoScenes.Names)}).");
+            return false;
+        }
+
+        host.Scenes.LoadNow(name);
+        Log.Info("Scene '{0}' loaded: {1} objects.", name, host.ObjectCount);
+        return true;
+    }
+}

@@ -1,0 +1,30 @@
+using System.Diagnostics;
+using Furrow.Cli;
+using Furrow.Engine.Core;
+
+namespace Furrow.App;
+
+/// <summary>Runs the frames with no window, sound or input: the same game, stepped at 60 frames a second.</summary>
+internal static class HeadlessRunner
+{
+    private const double FrameSeconds = 1.0 / 60.0;
+
+    public static int Run(GameHost host, GameOptions options, TextWriter output)
+    {
+        var frames = options.EffectiveFrames;
+        var stats = new FrameStats(frames ?? 1);
+        var clock = new Stopwatch();
+        var done = 0;
+        while (!host.QuitRequested && (frames is null || done < frames))
+        {
+            clock.Restart();
+            host.Frame(FrameSeconds);
+            stats.Add(clock.Elapsed.TotalSeconds);
+            done++;
+        }
+
+        host.Quit();
+        if (frames is not null) output.WriteLine(stats.Summary("headless"));
+        return 0;
+    }
+}

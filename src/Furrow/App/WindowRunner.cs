@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using Furrow.Cli;
+using Furrow.Engine.Core;
+using Furrow.Engine.Diagnostics;
+using Furrow.Engine.Storage;
+using Furrow.Platform;
+using Furrow.Rendering;
+using Raylib_cs;
+
+namespace Furrow.App;
+
+/// <summary>The desktop window: opens it, feeds the host real frame times, draws through its draw hook.</summary>
+internal static class WindowRunner
+{
+    // The first frames compile shaders and merge the static world; they are not what a player sees.
+    private const int WarmUpFrames = 10;
+
+    public static int Run(GameHost host, GameOptions options, DataPaths paths, TextWriter output)
+    {
+        var quality = QualityPreset.For(options.Quality);
+        var flags = ConfigFlags.ResizableWindow;
+        if (quality.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        var measured = options.EffectiveFrames;
+        if (measured is null) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, "Furrow");
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened (is DISPLAY set?).");
+            return 1;
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(measured is null ? Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())) : 0);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+        var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
+        using var audio = new AudioDevice();
+        var frame = new FrameRenderer(host, quality, assets, !options.NoInstancing);
+        var keys = new WindowKeys(frame, ScreenshotPaths.Directory(Environment.GetEnvironmentVariable, paths.DataDirectory, Directory.Exists));
+        host.DrawHook = frame.Draw;
+
+        var stats = new FrameStats(measured ?? 1);
+        var clock = Stopwatch.StartNew();
+        var done = 0;
+        var wasFocused = false;
+        var exitCode = 0;
+        while (!Raylib.WindowShouldClose() && !host.QuitRequested)
+        {
+            keys.Poll();
+            TrackFocus(host, ref wasFocused);
+            var last = measured is not null && done == measured.Value - 1;
+            if (last && options.Screenshot is not null) frame.RequestScreenshot(options.Screenshot);
+            Raylib.BeginDrawing();
+            host.Frame(Raylib.GetFrameTime());
+            Raylib.EndDrawing();
+            var seconds = clock.Elapsed.TotalSeconds;
+            clock.Restart();
+            done++;
+            if (done > WarmUpFrames || measured <= WarmUpFrames * 2) stats.Add(seconds);
+            if (last)
+            {
+                if (options.Screenshot is not null && frame.LastShot is null) exitCode = 1;
+                break;
+            }
+        }
+
+        host.Quit();
+        host.DrawHook = null;
+        if (measured is not null) output.WriteLine(stats.Summary($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} {options.Quality.ToString().ToLowerInvariant()}"));
+        frame.Dispose();
+        Raylib.CloseWindow();
+        return exitCode;
+    }
+
+    // Losing focus pauses the game; only after the window has had focus once (a bare X server may never give it).
+    private static void TrackFocus(GameHost host, ref bool wasFocused)
+    {
+        var focused = Raylib.IsWindowFocused();
+        if (focused == wasFocused) return;
+        if (focused) host.SetPaused(false);
+        else host.SetPaused(true);
+        wasFocused = focused;
+    }
+}

@@ -1,0 +1,135 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+
+namespace Furrow.Cli;
+
+/// <summary>Parses the command line into <see cref="GameOptions"/>. Errors are one line naming the option, exit code 2.</summary>
+public static class CommandLine
+{
+    public const int UsageError = 2;
+
+    /// <summary>The options, or null with the exit code when the run ends here (help, version or an error).</summary>
+    public static GameOptions? Parse(string[] args, TextWriter output, TextWriter error, out int exitCode)
+    {
+        var size = new Option<(int W, int H)>("--size")
+        {
+            Description = "Window size in pixels",
+            HelpName = "WxH",
+            DefaultValueFactory = _ => (1280, 720),
+            CustomParser = ParseSize,
+        };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Keep save data, settings and logs in DIR", HelpName = "DIR", CustomParser = ParseDir };
+        var quality = new Option<QualityLevel>("--quality")
+        {
+            Description = "Graphics quality: low, medium or high",
+            HelpName = "low|medium|high",
+            DefaultValueFactory = _ => QualityLevel.Medium,
+            CustomParser = ParseQuality,
+        };
+        var seed = new Option<int?>("--seed") { Description = "Seed for the game's random numbers", HelpName = "N" };
+        var headless = new Option<bool>("--headless") { Description = "Run the frames without a window, sound or input" };
+        var frames = new Option<int?>("--frames") { Description = "Run N frames, print mean and 95th-percentile frame times, exit", HelpName = "N" };
+        frames.Validators.Add(r =>
+        {
+            if (r.Tokens.Count > 0 && int.TryParse(r.Tokens[0].Value, out var n) && n <= 0) r.AddError($"--frames must be a positive number of frames, not {n}.");
+        });
+        var screenshot = new Option<string?>("--screenshot") { Description = "After the frames, save the window as a PNG to FILE and exit", HelpName = "FILE", CustomParser = ParsePng };
+        var autoplay = new Option<string?>("--autoplay") { Description = "Play levels by themselves (SPEC is kept for the autoplay driver)", HelpName = "SPEC" };
+        var scene = new Option<string?>("--scene") { Description = "Start the registered scene NAME (demo and test scenes)", HelpName = "NAME" };
+        var noInstancing = new Option<bool>("--no-instancing") { Description = "Draw objects one by one instead of instanced (for broken drivers)" };
+
+        var root = new RootCommand("Furrow, a tractor farming game.")
+        {
+            size, fullscreen, dataDir, quality, seed, headless, frames, screenshot, autoplay, scene, noInstancing,
+        };
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            error.WriteLine("furrow: " + OneLine(result.Errors[0].Message));
+            exitCode = UsageError;
+            return null;
+        }
+
+        if (result.Action is not null)
+        {
+            exitCode = result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+            return null;
+        }
+
+        var options = new GameOptions
+        {
+            Width = result.GetValue(size).W,
+            Height = result.GetValue(size).H,
+            Fullscreen = result.GetValue(fullscreen),
+            DataDir = result.GetValue(dataDir),
+            Quality = result.GetValue(quality),
+            Seed = result.GetValue(seed),
+            Headless = result.GetValue(headless),
+            Frames = result.GetValue(frames),
+            Screenshot = result.GetValue(screenshot),
+            Autoplay = result.GetValue(autoplay),
+            Scene = result.GetValue(scene),
+            NoInstancing = result.GetValue(noInstancing),
+        };
+        if (options.Headless && options.Screenshot is not null)
+        {
+            error.WriteLine("furrow: --screenshot needs a window; it cannot be used with --headless.");
+            exitCode = UsageError;
+            return null;
+        }
+
+        exitCode = 0;
+        return options;
+    }
+
+    private static string OneLine(string message) => message.ReplaceLineEndings(" ").Trim();
+
+    private static (int W, int H) ParseSize(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        var parts = text.ToLowerInvariant().Split('x');
+        if (parts.Length == 2 && int.TryParse(parts[0], out var w) && int.TryParse(parts[1], out var h) && w is >= 320 and <= 16384 && h is >= 240 and <= 16384)
+            return (w, h);
+        r.AddError($"--size expects WIDTHxHEIGHT between 320x240 and 16384x16384, such as 1280x720, not '{text}'.");
+        return default;
+    }
+
+    private static QualityLevel ParseQuality(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        switch (text.ToLowerInvariant())
+        {
+            case "low": return QualityLevel.Low;
+            case "medium": return QualityLevel.Medium;
+            case "high": return QualityLevel.High;
+            default:
+                r.AddError($"--quality expects low, medium or high, not '{text}'.");
+                return QualityLevel.Medium;
+        }
+    }
+
+    private static string? ParseDir(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (string.IsNullOrWhiteSpace(text) || text.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
+        {
+            r.AddError($"--data-dir expects a directory path, not '{text}'.");
+            return null;
+        }
+
+        return Path.GetFullPath(text);
+    }
+
+    private static string? ParsePng(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (string.IsNullOrWhiteSpace(text) || !text.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || text.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
+        {
+            r.AddError($"--screenshot expects a file name ending in .png, not '{text}'.");
+            return null;
+        }
+
+        return Path.GetFullPath(text);
+    }
+}

@@ -1,0 +1,32 @@
+namespace Furrow.Cli;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record GameOptions
+{
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    public string? DataDir { get; init; }
+    public QualityLevel Quality { get; init; } = QualityLevel.Medium;
+    public int? Seed { get; init; }
+    public bool Headless { get; init; }
+
+    /// <summary>Run this many frames, print frame times and exit; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Full path of the PNG written after the frames.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>Kept for the level autoplay driver.</summary>
+    public string? Autoplay { get; init; }
+
+    public string? Scene { get; init; }
+
+    /// <summary>Draw every object with its own call instead of instancing (for drivers where instancing fails).</summary>
+    public bool NoInstancing { get; init; }
+
+    /// <summary>Frames run before the screenshot when --screenshot comes without --frames.</summary>
+    public const int DefaultScreenshotFrames = 120;
+
+    public int? EffectiveFrames => Frames ?? (Screenshot is null ? null : DefaultScreenshotFrames);
+}

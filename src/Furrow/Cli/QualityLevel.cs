@@ -1,0 +1,8 @@
+namespace Furrow.Cli;
+
+public enum QualityLevel
+{
+    Low,
+    Medium,
+    High,
+}

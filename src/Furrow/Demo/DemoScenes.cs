@@ -1,0 +1,15 @@
+using Furrow.Engine.Core;
+
+namespace Furrow.Demo;
+
+/// <summary>The window's own test scenes, started with --scene.</summary>
+public static class DemoScenes
+{
+    public static readonly string[] Names = [RenderTestScene.Name, BenchmarkScene.Name];
+
+    public static void Register(GameHost host)
+    {
+        host.Scenes.Register(RenderTestScene.Name, _ => RenderTestScene.Build());
+        host.Scenes.Register(BenchmarkScene.Name, _ => BenchmarkScene.Build(5000));
+    }
+}

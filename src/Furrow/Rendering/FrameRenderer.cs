@@ -1,0 +1,100 @@
+using System.Numerics;
+using Furrow.Engine.Core;
+using Furrow.Engine.Diagnostics;
+using Furrow.Engine.Rendering;
+using Raylib_cs;
+
+namespace Furrow.Rendering;
+
+/// <summary>
+/// One frame on screen: the 3D view (at the quality's resolution scale), the UI pass on top, and
+/// any screenshot asked for, read back before the buffers swap.
+/// </summary>
+internal sealed class FrameRenderer : IDisposable
+{
+    private readonly GameHost host;
+    private readonly QualityPreset quality;
+    private readonly SceneRenderer scene;
+    private readonly UiRenderer ui;
+    private RenderTexture2D target;
+    private string? pendingShot;
+
+    public FrameRenderer(GameHost host, QualityPreset quality, string assetDirectory, bool useInstancing)
+    {
+        this.host = host;
+        this.quality = quality;
+        scene = new SceneRenderer(quality, assetDirectory, useInstancing);
+        ui = new UiRenderer(assetDirectory);
+    }
+
+    public UiRenderer Ui => ui;
+
+    /// <summary>Set when a screenshot was written this frame.</summary>
+    public string? LastShot { get; private set; }
+
+    public void RequestScreenshot(string path) => pendingShot = path;
+
+    public void Draw()
+    {
+        var world = host.GetSystem<RenderWorld>();
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        world.ScreenWidth = width;
+        world.ScreenHeight = height;
+        if (quality.RenderScale < 0.999f)
+        {
+            var w = Math.Max(1, (int)(width * quality.RenderScale));
+            var h = Math.Max(1, (int)(height * quality.RenderScale));
+            if (target.Texture.Width != w || target.Texture.Height != h)
+            {
+                if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+                target = Raylib.LoadRenderTexture(w, h);
+                Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            }
+
+            Raylib.BeginTextureMode(target);
+            scene.Draw(world, w, h);
+            Raylib.EndTextureMode();
+            Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
+        else
+        {
+            scene.Draw(world, width, height);
+        }
+
+        ui.Draw(width, height, scene.Stats, host.Scenes.ActiveScene.Name, scene.UseInstancing);
+        LastShot = null;
+        if (pendingShot is { } path)
+        {
+            pendingShot = null;
+            Save(path);
+        }
+    }
+
+    private void Save(string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            var ok = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            if (!ok) throw new IOException("raylib could not write the image");
+            LastShot = path;
+            Log.Info("Screenshot saved to {0}", path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Could not save the screenshot to {0}: {1}", path, e.Message);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+        ui.Dispose();
+        scene.Dispose();
+    }
+}

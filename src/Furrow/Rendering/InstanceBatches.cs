@@ -1,0 +1,87 @@
+using System.Numerics;
+using Furrow.Engine.Rendering;
+using Furrow.Engine.Rendering.Geometry;
+
+namespace Furrow.Rendering;
+
+/// <summary>
+/// Collects this frame's visible dynamic objects into groups of one shape and look, with their
+/// matrices in reused arrays (no allocation once the arrays have grown).
+/// </summary>
+internal sealed class InstanceBatches
+{
+    private readonly Dictionary<InstanceKey, Group> groups = [];
+    private readonly List<Group> active = [];
+
+    public IReadOnlyList<Group> Active => active;
+
+    public int Visible { get; private set; }
+
+    public void Collect(IReadOnlyList<MeshRenderer> renderers, in Frustum frustum)
+    {
+        foreach (var g in active) g.Count = 0;
+        active.Clear();
+        Visible = 0;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var sphere = r.WorldSphere;
+            if (!frustum.Intersects(sphere)) continue;
+            var mat = r.SharedMaterial;
+            var key = new InstanceKey(r.Shape, mat.MainTexture, mat.Unlit, mat.Color.A, mat.MainTextureScale, mat.MainTextureOffset);
+            if (!groups.TryGetValue(key, out var g))
+            {
+                g = new Group(key);
+                groups[key] = g;
+            }
+
+            if (g.Count == 0) active.Add(g);
+            g.Add(r.WorldMatrix, mat.Color);
+            Visible++;
+        }
+    }
+
+    internal sealed class Group(InstanceKey key)
+    {
+        public InstanceKey Key { get; } = key;
+
+        /// <summary>Mirrored, transposed matrices with the colour in the bottom row (see the instanced shader).</summary>
+        public Matrix4x4[] Instances { get; private set; } = new Matrix4x4[64];
+
+        /// <summary>The same objects' plain matrices and colours, for the one-call-per-object path.</summary>
+        public Matrix4x4[] Plain { get; private set; } = new Matrix4x4[64];
+
+        public Color[] Colors { get; private set; } = new Color[64];
+
+        public int Count { get; set; }
+
+        public void Add(in Matrix4x4 world, Color color)
+        {
+            if (Count == Instances.Length)
+            {
+                var n = Count * 2;
+                Instances = Resize(Instances, n);
+                Plain = Resize(Plain, n);
+                var c = new Color[n];
+                Array.Copy(Colors, c, Count);
+                Colors = c;
+            }
+
+            var m = world * GlSpace.Mirror;
+            Plain[Count] = Matrix4x4.Transpose(m);
+            m.M14 = color.R;
+            m.M24 = color.G;
+            m.M34 = color.B;
+            Instances[Count] = Matrix4x4.Transpose(m);
+            Colors[Count] = color;
+            Count++;
+        }
+
+        private static Matrix4x4[] Resize(Matrix4x4[] a, int n)
+        {
+            var b = new Matrix4x4[n];
+            Array.Copy(a, b, a.Length);
+            return b;
+        }
+    }
+}

@@ -1,0 +1,18 @@
+namespace Furrow.Rendering;
+
+/// <summary>What the last frame drew, for the debug overlay.</summary>
+public sealed class RenderStats
+{
+    public int DrawCalls { get; set; }
+    public int StaticBatchesDrawn { get; set; }
+    public int DynamicObjectsDrawn { get; set; }
+    public int Particles { get; set; }
+
+    public void Reset()
+    {
+        DrawCalls = 0;
+        StaticBatchesDrawn = 0;
+        DynamicObjectsDrawn = 0;
+        Particles = 0;
+    }
+}

@@ -1,0 +1,212 @@
+using System.Numerics;
+using Furrow.Engine.Diagnostics;
+using Furrow.Engine.Rendering;
+using Furrow.Engine.Rendering.Geometry;
+using Raylib_cs;
+
+namespace Furrow.Rendering;
+
+/// <summary>
+/// Draws the main camera's view of the render world: sky, merged static geometry, instanced
+/// dynamic objects, blob shadows, ribbons and particles, lit by the sun and fogged to the far clip.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly QualityPreset quality;
+    private readonly LitShader lit;
+    private readonly LitShader instanced;
+    private readonly LitShader immediate;
+    private readonly TextureLibrary textures;
+    private readonly Mesh[] shapes;
+    private readonly StaticBatchCache statics = new();
+    private readonly InstanceBatches dynamics = new();
+    private readonly ImmediatePass immediatePass = new();
+
+    public SceneRenderer(QualityPreset quality, string assetDirectory, bool useInstancing)
+    {
+        this.quality = quality;
+        lit = new LitShader(Shaders.WorldVertex, Shaders.Fragment, instanced: false);
+        instanced = new LitShader(Shaders.InstancedVertex, Shaders.Fragment, instanced: true);
+        immediate = new LitShader(Shaders.ImmediateVertex, Shaders.Fragment, instanced: false);
+        immediate.SetUnlit(true);
+        textures = new TextureLibrary(assetDirectory, quality.ShadowTextureSize);
+        shapes = Enum.GetValues<PrimitiveShape>().Select(s => GpuMesh.Upload(PrimitiveMeshes.Get(s), mirror: false)).ToArray();
+        UseInstancing = useInstancing && InstancingWorks();
+        if (useInstancing && !UseInstancing) Log.Warning("Instanced drawing shows nothing on this driver; drawing objects one by one.");
+    }
+
+    public bool UseInstancing { get; }
+
+    public RenderStats Stats { get; } = new();
+
+    public void Draw(RenderWorld world, int width, int height)
+    {
+        Stats.Reset();
+        var cam = world.MainCamera;
+        if (cam is null)
+        {
+            Raylib.ClearBackground(new Raylib_cs.Color(20, 20, 24, 255));
+            return;
+        }
+
+        var t = cam.Transform;
+        var eye = t.Position;
+        var fwd = t.Forward;
+        var up = t.Up;
+        var far = MathF.Min(cam.FarClip, quality.DrawDistance);
+        var frustum = Frustum.FromPerspective(eye, t.Rotation, cam.FieldOfView, (float)width / Math.Max(1, height), cam.NearClip, far);
+        var settings = world.Settings;
+        var fogColor = settings.Fog.Enabled ? settings.Fog.Color : settings.SkyHorizonColor;
+
+        DrawSky(settings.SkyTopColor, fogColor, fwd, cam.FieldOfView, width, height);
+
+        var lighting = Lighting(world, eye, far, fogColor);
+        lit.SetFrame(lighting);
+        instanced.SetFrame(lighting);
+        immediate.SetFrame(lighting);
+        statics.Update(world, quality.StaticShadows);
+
+        Rlgl.SetClipPlanes(cam.NearClip, far);
+        Raylib.BeginMode3D(new Camera3D(GlSpace.Point(eye), GlSpace.Point(eye + fwd), GlSpace.Point(up), cam.FieldOfView, CameraProjection.Perspective));
+
+        DrawStatics(frustum, transparent: false, shadow: false);
+        dynamics.Collect(world.DynamicMeshes, frustum);
+        Stats.DynamicObjectsDrawn = dynamics.Visible;
+        DrawDynamics(transparent: false);
+
+        // Shadows and see-through things blend over the solid world without writing depth.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        lit.SetFogAlpha(true);
+        DrawStatics(frustum, transparent: true, shadow: true);
+        lit.SetFogAlpha(false);
+        Raylib.BeginShaderMode(immediate.Shader);
+        immediate.SetFogAlpha(true);
+        immediatePass.DrawShadows(world, textures, eye, quality.ShadowDistance);
+        Rlgl.DrawRenderBatchActive();
+        immediate.SetFogAlpha(false);
+        Raylib.EndShaderMode();
+
+        DrawStatics(frustum, transparent: true, shadow: false);
+        DrawDynamics(transparent: true);
+
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginShaderMode(immediate.Shader);
+        immediatePass.DrawLines(world, textures, eye);
+        immediatePass.DrawTrails(world, textures, eye);
+        immediatePass.DrawParticles(world, textures, t.Right, up, frustum);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
+        foreach (var ps in world.ParticleSystems) Stats.Particles += ps.ParticleCount;
+    }
+
+    private FrameLighting Lighting(RenderWorld world, Vector3 eye, float far, Engine.Rendering.Color fogColor)
+    {
+        var sun = world.Sun;
+        var dir = sun is null ? Vector3.Normalize(new Vector3(0.4f, -1f, 0.3f)) : Vector3.Normalize(sun.Direction);
+        var sunColor = sun is null ? new Vector3(1f, 0.96f, 0.88f) : GlSpace.Rgb(sun.Color) * sun.Intensity;
+        var ambient = sun is null ? new Vector3(0.36f, 0.39f, 0.46f) : GlSpace.Rgb(sun.Ambient);
+        var fog = world.Settings.Fog;
+        var end = MathF.Min(fog.End, far);
+        var start = MathF.Min(fog.Start, end * 0.95f);
+        var mode = !fog.Enabled ? -1f : fog.Mode switch { FogMode.Exponential => 1f, FogMode.ExponentialSquared => 2f, _ => 0f };
+        return new FrameLighting(GlSpace.Point(dir), sunColor, ambient, GlSpace.Point(eye), GlSpace.Rgb(fogColor), new Vector4(start, end, fog.Density, mode), far);
+    }
+
+    // A gradient down to the horizon (where the camera's pitch puts it), fog colour below.
+    private static void DrawSky(Engine.Rendering.Color top, Engine.Rendering.Color horizon, Vector3 forward, float fov, int width, int height)
+    {
+        var h = GlSpace.ToRaylib(horizon);
+        Raylib.ClearBackground(h);
+        var pitch = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f));
+        var horizonY = height * 0.5f + height * 0.5f * MathF.Tan(pitch) / MathF.Tan(fov * MathF.PI / 360f);
+        if (horizonY > 0) Raylib.DrawRectangleGradientV(0, 0, width, (int)MathF.Min(horizonY, height), GlSpace.ToRaylib(top), h);
+    }
+
+    private void DrawStatics(in Frustum frustum, bool transparent, bool shadow)
+    {
+        foreach (var (batch, mesh) in statics.Batches)
+        {
+            var key = batch.Key;
+            if (key.Shadow != shadow || (!shadow && key.Transparent != transparent)) continue;
+            if (!frustum.Intersects(batch.Bounds)) continue;
+            lit.SetUnlit(key.Unlit);
+            lit.SetSurface(textures.Get(key.Texture), Raylib_cs.Color.White);
+            Raylib.DrawMesh(mesh, lit.Material, Matrix4x4.Identity);
+            Stats.DrawCalls++;
+            Stats.StaticBatchesDrawn++;
+        }
+
+        lit.SetUnlit(false);
+    }
+
+    private unsafe void DrawDynamics(bool transparent)
+    {
+        foreach (var g in dynamics.Active)
+        {
+            var key = g.Key;
+            if ((key.Alpha < 0.999f) != transparent) continue;
+            var mesh = shapes[(int)key.Shape];
+            var texture = textures.Get(key.Texture);
+            var shader = UseInstancing ? instanced : lit;
+            shader.SetUnlit(key.Unlit);
+            shader.SetUvTransform(key.UvScale, key.UvOffset);
+            if (UseInstancing)
+            {
+                shader.SetSurface(texture, new Raylib_cs.Color(255, 255, 255, (int)Engine.Rendering.Color.ToByte(key.Alpha)));
+                fixed (Matrix4x4* m = g.Instances) Raylib.DrawMeshInstanced(mesh, shader.Material, m, g.Count);
+                Stats.DrawCalls++;
+            }
+            else
+            {
+                for (var i = 0; i < g.Count; i++)
+                {
+                    shader.SetSurface(texture, GlSpace.ToRaylib(g.Colors[i]));
+                    Raylib.DrawMesh(mesh, shader.Material, g.Plain[i]);
+                }
+
+                Stats.DrawCalls += g.Count;
+            }
+
+            shader.SetUnlit(false);
+            shader.SetUvTransform(Vector2.One, Vector2.Zero);
+        }
+    }
+
+    // Some drivers draw nothing with instancing: draw one white box into a small target and look.
+    private unsafe bool InstancingWorks()
+    {
+        var target = Raylib.LoadRenderTexture(16, 16);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.BeginMode3D(new Camera3D(new Vector3(0, 0, -3), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective));
+        instanced.SetUnlit(true);
+        instanced.SetFrame(new FrameLighting(-Vector3.UnitY, Vector3.One, Vector3.One, new Vector3(0, 0, -3), Vector3.Zero, new Vector4(0, 1, 0, -1), 100f));
+        instanced.SetSurface(textures.White, Raylib_cs.Color.White);
+        var white = Matrix4x4.Identity;
+        white.M14 = white.M24 = white.M34 = 1f;
+        var one = new[] { Matrix4x4.Transpose(white) };
+        Raylib.DrawMeshInstanced(shapes[(int)PrimitiveShape.Box], instanced.Material, one, 1);
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+        instanced.SetUnlit(false);
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        var centre = Raylib.GetImageColor(image, 8, 8);
+        Raylib.UnloadImage(image);
+        Raylib.UnloadRenderTexture(target);
+        return centre.R > 128;
+    }
+
+    public void Dispose()
+    {
+        statics.Dispose();
+        foreach (var m in shapes) Raylib.UnloadMesh(m);
+        textures.Dispose();
+        lit.Dispose();
+        instanced.Dispose();
+        immediate.Dispose();
+    }
+}

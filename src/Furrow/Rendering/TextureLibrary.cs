@@ -1,0 +1,72 @@
+using Furrow.Engine.Diagnostics;
+using Raylib_cs;
+
+namespace Furrow.Rendering;
+
+/// <summary>GPU textures by engine texture name: built-ins are generated, other names load Assets/Textures/NAME.png.</summary>
+internal sealed class TextureLibrary : IDisposable
+{
+    private readonly Dictionary<string, Texture2D> loaded = new(StringComparer.Ordinal);
+    private readonly string assetDirectory;
+    private readonly int softDotSize;
+
+    public TextureLibrary(string assetDirectory, int softDotSize)
+    {
+        this.assetDirectory = assetDirectory;
+        this.softDotSize = softDotSize;
+        White = Get(Engine.Rendering.Texture.White);
+    }
+
+    public Texture2D White { get; }
+
+    public Texture2D Get(Engine.Rendering.Texture? texture)
+    {
+        if (texture is null) return White;
+        if (loaded.TryGetValue(texture.Name, out var t)) return t;
+        t = Load(texture.Name);
+        loaded[texture.Name] = t;
+        return t;
+    }
+
+    private unsafe Texture2D Load(string name)
+    {
+        var size = name switch
+        {
+            "white" => 4,
+            "soft-dot" => softDotSize,
+            _ => 256,
+        };
+        var pixels = ProceduralTextures.Generate(name, size);
+        Texture2D texture;
+        if (pixels is not null)
+        {
+            fixed (byte* p = pixels)
+            {
+                var image = new Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                texture = Raylib.LoadTextureFromImage(image);
+            }
+        }
+        else
+        {
+            var path = Path.Combine(assetDirectory, "Textures", name + ".png");
+            if (!File.Exists(path))
+            {
+                Log.Warning("Texture '{0}' is neither built in nor found at {1}; drawing a checker instead.", name, path);
+                return Get(Engine.Rendering.Texture.Checker);
+            }
+
+            texture = Raylib.LoadTexture(path);
+        }
+
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, name == "soft-dot" ? TextureWrap.Clamp : TextureWrap.Repeat);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in loaded.Values.Distinct()) Raylib.UnloadTexture(t);
+        loaded.Clear();
+    }
+}
