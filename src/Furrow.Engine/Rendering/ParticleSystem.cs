@@ -69,7 +69,7 @@ public sealed class ParticleSystem : Renderer
     public void Play()
     {
         EnsurePool();
-        if (!everPlayed || !emitting) rng = RandomSeed == 0 ? 1u : RandomSeed;
+        rng = RandomSeed == 0 ? 1u : RandomSeed;
         everPlayed = true;
         emitting = true;
         cycleTime = 0f;

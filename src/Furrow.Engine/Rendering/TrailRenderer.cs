@@ -9,6 +9,8 @@ public sealed class TrailRenderer : Renderer
     [NonSerialized] private float[] stamps = new float[32];
     [NonSerialized] private int head;
     [NonSerialized] private int count;
+    [NonSerialized] private Vector3 lastLaid;
+    [NonSerialized] private bool hasLast;
 
     /// <summary>Seconds a point stays.</summary>
     public float Time { get; set; } = 5f;
@@ -55,6 +57,7 @@ public sealed class TrailRenderer : Renderer
     {
         head = 0;
         count = 0;
+        hasLast = false;
     }
 
     protected override void OnEnable()
@@ -74,11 +77,10 @@ public sealed class TrailRenderer : Renderer
 
         if (!Emitting) return;
         var p = Transform.Position;
-        if (count > 0)
-        {
-            var last = points[(head + count - 1) % points.Length];
-            if (Vector3.DistanceSquared(last, p) < MinVertexDistance * MinVertexDistance) return;
-        }
+        // Measured from the last point laid, even if it has aged out, so a parked object leaves nothing.
+        if (hasLast && Vector3.DistanceSquared(lastLaid, p) < MinVertexDistance * MinVertexDistance) return;
+        lastLaid = p;
+        hasLast = true;
 
         if (count == points.Length) Grow();
         var at = (head + count) % points.Length;

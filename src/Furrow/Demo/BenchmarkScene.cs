@@ -16,11 +16,7 @@ public static class BenchmarkScene
     {
         Props.Sun(new Vector3(-0.4f, -1f, 0.5f));
         var cam = Props.Camera(new Vector3(0f, 14f, -60f), new Vector3(0f, 0f, 0f), far: 800f);
-        var sweep = cam.GameObject.AddComponent<CircleMover>();
-        sweep.Center = Vector3.Zero;
-        sweep.Radius = 70f;
-        sweep.Speed = 6f;
-        cam.GameObject.Transform.SetParent(null);
+        cam.GameObject.AddComponent<OrbitCamera>();
         Props.Part("Ground", PrimitiveShape.Plane, Props.Grass, Vector3.Zero, new Vector3(60f, 1f, 60f));
 
         var made = 1;

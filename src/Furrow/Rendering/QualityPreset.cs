@@ -14,8 +14,8 @@ public sealed record QualityPreset(
     public static QualityPreset For(QualityLevel level) => level switch
     {
         // Low renders the world at 60 % and stretches it: the software renderer's cost is mostly pixels.
-        QualityLevel.Low => new QualityPreset(0.6f, 160f, 35f, false, 32, false),
+        QualityLevel.Low => new QualityPreset(0.6f, 140f, 35f, false, 32, false),
         QualityLevel.High => new QualityPreset(1f, 600f, 250f, true, 128, true),
-        _ => new QualityPreset(1f, 320f, 90f, true, 64, false),
+        _ => new QualityPreset(1f, 220f, 90f, true, 64, false),
     };
 }

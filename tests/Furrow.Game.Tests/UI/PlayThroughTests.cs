@@ -17,7 +17,7 @@ public sealed class PlayThroughTests : IDisposable
     private void PlayFirstLevelFromAFreshInstall()
     {
         var ui = w.UI;
-        w.Host.RunFrames(1);
+        w.Host.RunSeconds(0.5); // the fade overlay takes clicks until it has gone
         Assert.True(Shown(ui.privacyScreen), "a fresh install opens on the privacy notice");
         Assert.False(Shown(ui.menuScreen));
 
@@ -65,6 +65,8 @@ public sealed class PlayThroughTests : IDisposable
         Assert.False(Shown(ui.objectiveScreen));
         Assert.True(w.Vehicles[0].EngineRunning);
         Assert.NotNull(w.Timer._gameTimer);
+        Assert.Equal("01:30", w.Screens.TimerText.Content);
+        w.Host.RunSeconds(0.5);
         Assert.Equal("01:29", w.Screens.TimerText.Content);
     }
 

@@ -5,7 +5,7 @@ namespace Furrow.Engine.Rendering.Geometry;
 /// <summary>The triangles of each <see cref="PrimitiveShape"/>, built once and shared.</summary>
 public static class PrimitiveMeshes
 {
-    private const int Segments = 16;
+    private const int Segments = 12;
     private static readonly Lazy<MeshData>[] Meshes =
     [
         new(BuildBox), new(BuildCylinder), new(() => BuildSphere(0f)), new(BuildCone), new(() => BuildSphere(0.5f)), new(BuildPlane), new(BuildQuad),
@@ -118,7 +118,7 @@ public static class PrimitiveMeshes
     private static MeshData BuildSphere(float stretch)
     {
         var b = new MeshBuilder();
-        const int rings = 12;
+        const int rings = 8;
         var cols = Segments + 1;
         var ringsTotal = stretch > 0f ? rings + 1 : rings;
         for (var ring = 0; ring <= ringsTotal; ring++)
