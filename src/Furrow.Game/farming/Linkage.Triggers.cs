@@ -8,7 +8,11 @@ namespace Furrow.Game.Farming;
 // What the implement's own trigger volume meets: coins, the field and its plant spots.
 public sealed partial class Linkage
 {
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other) => VolumeEnter(other);
+
+    protected override void OnTriggerExit(Collider other) => VolumeExit(other);
+
+    internal void VolumeEnter(Collider other)
     {
         var layer = other.GameObject.Layer;
         if (layer == FarmLayers.Interactables)
@@ -57,7 +61,7 @@ public sealed partial class Linkage
         _SetCurrentPlant(spot);
     }
 
-    protected override void OnTriggerExit(Collider other)
+    internal void VolumeExit(Collider other)
     {
         if (other.GameObject.Layer != FarmLayers.Interactables) return;
         if (cultivationTrail is not null)
