@@ -6,5 +6,7 @@ namespace Furrow.Game.Content;
 /// <summary>What the main scene was built from, for the autoplay driver and the tests.</summary>
 public sealed record MainSceneParts(GameScreens Screens, FarmWorld World, LevelTask Levels, GameManager Game, GameTimerBehaviour Timer)
 {
+    static MainSceneParts() => SessionStatics.OnReset(() => Current = null);
+
     public static MainSceneParts? Current { get; set; }
 }
