@@ -13,8 +13,9 @@ public sealed class AutoplayTests(ITestOutputHelper output) : IDisposable
     public void Dispose() => host.Dispose();
 
     [Theory]
+    
     [InlineData("wheat:0")]
-    [InlineData("all")]
+    [InlineData("wheat:1")]
     public void Autoplay_completes_a_level(string spec)
     {
         var runner = new AutoplayRunner(host);

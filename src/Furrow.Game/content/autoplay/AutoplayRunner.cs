@@ -112,7 +112,8 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
     private static string Where()
     {
         var v = Engine.Vehicles.VehicleRegistry.PlayerVehicle;
-        return v is null ? "no player vehicle" : $"vehicle at {v.Transform.Position}, {v.ForwardSpeed:0.0} km/h, engine {(v.EngineRunning ? "on" : "off")}";
+        var d = LevelTask.Instance?.currentDestination;
+        return (v is null ? "no player vehicle" : $"vehicle at {v.Transform.Position}, {v.ForwardSpeed:0.0} km/h, engine {(v.EngineRunning ? "on" : "off")}") + (d is null ? "" : $", destination {d.Name} active {d.ActiveInHierarchy} kind {LevelTask.Instance!.tractorAttachments}");
     }
 
     private void Settle(double seconds) => host.RunSeconds(seconds, frameSeconds);
