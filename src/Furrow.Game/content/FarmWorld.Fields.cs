@@ -5,6 +5,7 @@ using Furrow.Engine.Rendering;
 using Furrow.Game.Farming;
 using Furrow.Game.Game;
 using static Furrow.Game.Content.Models;
+using Furrow.Engine.UI;
 
 namespace Furrow.Game.Content;
 

@@ -8,6 +8,7 @@ using Furrow.Engine.Vehicles;
 using Furrow.Game.Farming;
 using Furrow.Game.Game;
 using static Furrow.Game.Content.Models;
+using Furrow.Engine.UI;
 
 namespace Furrow.Game.Content;
 

@@ -6,6 +6,7 @@ using Furrow.Engine.Physics;
 using Furrow.Engine.Rendering;
 using Furrow.Game.Farming;
 using static Furrow.Game.Content.Models;
+using Furrow.Engine.UI;
 
 namespace Furrow.Game.Content;
 

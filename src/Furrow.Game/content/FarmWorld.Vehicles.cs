@@ -6,6 +6,7 @@ using Furrow.Engine.Vehicles;
 using Furrow.Game.Farming;
 using Furrow.Game.Navigation;
 using static Furrow.Game.Content.Models;
+using Furrow.Engine.UI;
 
 namespace Furrow.Game.Content;
 

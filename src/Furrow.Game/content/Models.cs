@@ -3,6 +3,7 @@ using Furrow.Engine.Core;
 using Furrow.Engine.Mathematics;
 using Furrow.Engine.Physics;
 using Furrow.Engine.Rendering;
+using Furrow.Engine.UI;
 
 namespace Furrow.Game.Content;
 

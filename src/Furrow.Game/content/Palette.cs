@@ -1,5 +1,6 @@
 using Furrow.Engine.Rendering;
 using static Furrow.Game.Content.Models;
+using Furrow.Engine.UI;
 
 namespace Furrow.Game.Content;
 
