@@ -20,8 +20,8 @@ public sealed partial class GameManager : Behaviour, ICutsceneCallBack
     public IGameCamera? mainCamera;
     public Transform? cameraInitPos;
 
-    /// <summary>The marker effect over the current target.</summary>
-    public ParticleSystem? pointParticle;
+    /// <summary>The marker over the current target; its particle effect, when it has one, is played and stopped.</summary>
+    public GameObject? pointParticle;
 
     /// <summary>The scene object of the vehicle being driven (its controller through <see cref="Vehicle"/>).</summary>
     public GameObject? currentVehicle;
@@ -50,7 +50,8 @@ public sealed partial class GameManager : Behaviour, ICutsceneCallBack
     public void SetPointParticle(Vector3 targetPosition)
     {
         if (pointParticle == null) return;
-        pointParticle.Play();
+        pointParticle.SetActive(true);
+        pointParticle.GetComponent<ParticleSystem>()?.Play();
         pointParticle.Transform.Position = targetPosition;
     }
 

@@ -41,7 +41,8 @@ public sealed class SessionWorld : IDisposable
         Game.mainCamera = Camera;
         Game.cameraInitPos = new GameObject("MenuCameraSpot").Transform;
         Marker = new GameObject("TargetMarker");
-        Game.pointParticle = Marker.AddComponent<ParticleSystem>();
+        Marker.AddComponent<ParticleSystem>();
+        Game.pointParticle = Marker;
         Gameplay = new GameObject("Gameplay");
         Gameplay.SetActive(false);
         Game.gameplay = Gameplay;
