@@ -16,6 +16,8 @@ public sealed partial class GameManager : Behaviour, ICutsceneCallBack
 {
     public static GameManager? Instance;
 
+    /// <summary>The store-review prompt, asked after the early levels.</summary>
+    public Services.AppRating? appRating;
     public GameObject[] resetObjects = [];
     public IGameCamera? mainCamera;
     public Transform? cameraInitPos;

@@ -35,6 +35,25 @@ public sealed class LevelTimerTests : IDisposable
         w.Host.RunSeconds(1.5);
         Assert.True(Shown(w.UI.failScreen));
         Assert.False(Shown(w.UI.timeBonusScreen));
+
+        w.Click(w.Screens.FailRestart);
+        Assert.True(Shown(w.UI.objectiveScreen));
+        w.Click(w.Screens.ObjectivePlay);
+        Assert.Equal("01:30", w.Screens.TimerText.Content);
+        Assert.False(w.Timer.oneCall);
+    }
+
+    [Fact]
+    public void Declining_the_bonus_shows_the_fail_screen_and_home_leaves_the_level()
+    {
+        w.Timer.StartTimer();
+        w.Host.RunSeconds(91);
+        w.Click(w.Screens.BonusDecline);
+        Assert.True(Shown(w.UI.failScreen));
+        w.Click(w.Screens.FailHome);
+        Assert.True(Shown(w.UI.menuScreen));
+        Assert.True(w.Timer._gameTimer!.IsDone);
+        Assert.Equal(TractorAttachments.None, w.Levels.tractorAttachments);
     }
 
     [Fact]
