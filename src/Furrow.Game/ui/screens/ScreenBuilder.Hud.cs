@@ -21,10 +21,12 @@ public static partial class ScreenBuilder
         ui.progressFillBar = Bar("ProgressFill", screen.Transform, Palette.Go, V(700, 56), V(0, -75), V(0.5f, 1));
         ui.progressBar = ui.progressFillBar.Transform.Parent!.GameObject.GetComponent<Image>();
         ui.progressFillBar.FillAmount = 0f;
-        ui.progressFillText = Title("ProgressText", ui.progressBar!.Transform, "0%", 34, V(680, 50), V(0, 0));
+        ui.progressFillText = Label("ProgressText", ui.progressBar!.Transform, "0%", 34, V(680, 50), V(0, 0), Palette.Light);
         ui.progressBar.GameObject.SetActive(false);
-        ui.remainingDistanceText = Title("RemainingDistance", screen.Transform, "", 34, V(500, 50), V(0, -140), anchor: V(0.5f, 1));
-        ui.KMH = Title("Speed", screen.Transform, "0 KM/H", 44, V(300, 70), V(0, 60), anchor: V(0.5f, 0));
+        ui.remainingDistanceText = Label("RemainingDistance", screen.Transform, "", 34, V(500, 50), V(0, -140), Palette.Light, V(0.5f, 1));
+        var speed = Badge("SpeedBadge", screen.Transform, V(260, 76), V(0, 60), V(0.5f, 0));
+        speed.RaycastTarget = false;
+        ui.KMH = Label("Speed", speed.Transform, "0 KM/H", 40, V(240, 70), V(0, 0), Palette.Light);
 
         // Clock, top left; pause, top right; coins beside it.
         var clock = Badge("Clock", screen.Transform, V(270, 96), V(165, -78), V(0, 1));

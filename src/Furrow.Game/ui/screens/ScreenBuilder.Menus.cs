@@ -72,8 +72,8 @@ public static partial class ScreenBuilder
         modes.riceLock = s.RiceLock.GameObject;
         s.RiceOfferWatch = watch;
         watch.OnClick.AddListener(modes.WatchRewardedAd);
-        offer.Transform.SetAsLastSibling();
         BackButton("ModeBack", screen.Transform, () => Show(Manager.menuScreen));
+        offer.Transform.SetAsLastSibling();
         return screen;
     }
 
@@ -109,6 +109,7 @@ public static partial class ScreenBuilder
         s.Levels = selection;
         s.LevelOfferWatch = watch;
         BackButton("LevelBack", screen.Transform, () => Show(Manager.modeScreen));
+        offer.Transform.SetAsLastSibling();
         return screen;
     }
 

@@ -16,7 +16,7 @@ public static partial class ScreenBuilder
         ribbon.RaycastTarget = false;
         Icon("VictoryStarLeft", ribbon.Transform, "star", V(120, 120), V(-420, 0), Palette.Light);
         Icon("VictoryStarRight", ribbon.Transform, "star", V(120, 120), V(420, 0), Palette.Light);
-        Label("VictoryText", ribbon.Transform, "LEVEL COMPLETE!", 84, V(700, 200), V(0, 0), Palette.Ink);
+        Label("VictoryText", ribbon.Transform, "LEVEL COMPLETE!", 70, V(720, 200), V(0, 0), Palette.Ink);
 
         // The statistics panel replaces the banner 2.5 s in.
         var complete = HiddenScreen("CompleteScreen", screen.Transform, Palette.Clear);
@@ -135,6 +135,7 @@ public static partial class ScreenBuilder
     private static GameObject BuildRewarded(Transform root, UIManager ui, GameScreens s)
     {
         var screen = HiddenScreen("RewardedScreen", root, Palette.Dim);
+        screen.AddComponent<FrontOnEnable>();
         var card = Card("RewardedCard", screen.Transform, V(900, 560), V(0, 0));
         Icon("RewardedCoinLeft", card.Transform, "coin", V(110, 110), V(-70, 190));
         Icon("RewardedCoinRight", card.Transform, "coin", V(110, 110), V(70, 190));
@@ -150,6 +151,7 @@ public static partial class ScreenBuilder
     private static GameObject BuildRewardedReceived(Transform root, UIManager ui, GameScreens s)
     {
         var screen = HiddenScreen("RewardedReceivedScreen", root, Palette.Dim);
+        screen.AddComponent<FrontOnEnable>();
         var card = Card("ReceivedCard", screen.Transform, V(800, 500), V(0, 0));
         Label("ReceivedTitle", card.Transform, "Reward received!", 64, V(740, 100), V(0, 160), Palette.Go);
         Icon("ReceivedCoin", card.Transform, "coin", V(150, 150), V(0, 20));

@@ -101,6 +101,12 @@ public sealed class ScreenShowcase : Behaviour
         yield return new WaitForSeconds(1.5f);
         switch (screen)
         {
+            case "hud":
+                // As the field reports it once the work has begun.
+                ui.progressBar!.GameObject.SetActive(true);
+                ui.progressFillBar!.FillAmount = 0.4f;
+                ui.progressFillText!.Content = "Cultivated 40%";
+                break;
             case "pause":
                 yield return Click(s.HudPause);
                 break;

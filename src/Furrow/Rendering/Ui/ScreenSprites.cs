@@ -73,10 +73,10 @@ internal static partial class ProceduralSprites
         var ink = Col(66, 150, 220);
         foreach (var side in new[] { -1f, 1f })
         {
-            var c = new Vector2(side * 0.47f, 0f);
-            p.Fill(q => Sdf.Box(q, c - new Vector2(0f, 0.05f), new Vector2(0.4f, 0.45f), 0.12f), edge);
-            p.Fill(q => Sdf.Box(q, c + new Vector2(0f, 0.03f), new Vector2(0.38f, 0.42f), 0.12f), key);
-            Vector2[] tri = [c + new Vector2(side * 0.2f, 0.03f), c + new Vector2(-side * 0.14f, 0.26f), c + new Vector2(-side * 0.14f, -0.2f)];
+            var c = new Vector2(side * 0.85f, 0f);
+            p.Fill(q => Sdf.Box(q, c - new Vector2(0f, 0.08f), new Vector2(0.72f, 0.88f), 0.2f), edge);
+            p.Fill(q => Sdf.Box(q, c + new Vector2(0f, 0.05f), new Vector2(0.69f, 0.82f), 0.2f), key);
+            Vector2[] tri = [c + new Vector2(side * 0.36f, 0.05f), c + new Vector2(-side * 0.26f, 0.47f), c + new Vector2(-side * 0.26f, -0.37f)];
             p.Fill(q => Sdf.Polygon(q, tri) - 0.02f, ink);
         }
     }
