@@ -25,7 +25,7 @@ public static partial class ScreenBuilder
         store.objectPrice.Alignment = TextAnchor.MiddleLeft;
         // A child of the price, so it hides with it when the tractor is owned.
         Icon("StorePriceCoin", store.objectPrice.Transform, "coin", V(70, 70), V(-195, 0));
-        store.Lock = Box("StoreLock", screen.Transform, Palette.Light, V(170, 170), V(0, -170));
+        store.Lock = Box("StoreLock", screen.Transform, Palette.Ink, V(150, 150), V(0, -170));
         store.Lock.Sprite = Sprite.Procedural("lock", 128, 128);
         store.Lock.RaycastTarget = false;
         s.StorePrevious = ArrowButton("StorePrevious", screen.Transform, V(110, 0), V(0.36f, 0.5f), store.PreviousObject, left: true);
