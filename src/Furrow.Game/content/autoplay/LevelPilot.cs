@@ -1,5 +1,6 @@
 using System.Numerics;
 using Furrow.Engine.Core;
+using Furrow.Engine.Mathematics;
 using Furrow.Engine.Navigation;
 using Furrow.Engine.Vehicles;
 using Furrow.Game.Farming;
@@ -94,17 +95,35 @@ public sealed class LevelPilot
     {
         var station = LevelTask.Instance?.currentDestination;
         if (station is null) return;
-        Replan(v, station.Transform.Position, dt);
+        // The hitch trigger sits behind the tractor: drive on past the station's centre so it enters too.
+        Replan(v, station.Transform.Position, dt, StationOvershoot);
     }
 
-    private void Replan(VehicleController v, Vector3 target, float dt)
+    /// <summary>How far past a station's centre the tractor drives, so its rear hitch reaches the station.</summary>
+    public const float StationOvershoot = 2.5f;
+
+    private void Replan(VehicleController v, Vector3 target, float dt, float overshoot = 0f)
     {
         replanIn -= dt;
         if (replanIn > 0f) return;
         replanIn = 3f;
         var from = v.Transform.Position;
-        if (NavigationGrid.CalculatePath(from, target, path) && path.CornerCount > 1) pilot.SetRoute(path.Corners.Skip(1).Append(target));
-        else pilot.SetRoute([target]);
+        var route = NavigationGrid.CalculatePath(from, target, path) && path.CornerCount > 1 ? [.. path.Corners.Skip(1), target] : new List<Vector3> { target };
+        if (overshoot > 0f)
+        {
+            var before = from;
+            for (var i = route.Count - 1; i >= 0; i--)
+            {
+                if (Mathx.Flat(target - route[i]).Length() < 1f) continue;
+                before = route[i];
+                break;
+            }
+
+            var dir = Mathx.NormalizedOrZero(Mathx.Flat(target - before));
+            route.Add(target + dir * overshoot);
+        }
+
+        pilot.SetRoute(route);
     }
 
     /// <summary>Into the field from the south, then rows 0, 3, 1, 2 in alternate directions.</summary>
