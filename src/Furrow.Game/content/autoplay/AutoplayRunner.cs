@@ -99,12 +99,13 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
         if (!GlobalManager.isLevelComplete)
         {
             var failed = new AutoplayResult(crop, level, kind, seconds, limit, 0, false, $"stopped in phase {pilot.State} ({Where()})");
-            RoutePilot.Hold(Engine.Vehicles.VehicleRegistry.Inputs);
+            pilot.End();
             ReturnToMenu(p);
             return failed;
         }
 
         for (var t = 0.0; t < 10.0 && !Shown(ui.victoryScreen); t += frameSeconds) host.Frame(frameSeconds);
+        pilot.End();
         var within = seconds <= limit;
         return new(crop, level, kind, seconds, limit, p.Game.score, Shown(ui.victoryScreen) && within,
             Shown(ui.victoryScreen) ? "over the time limit" : "no victory screen");
