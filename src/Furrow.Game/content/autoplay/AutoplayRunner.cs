@@ -104,7 +104,13 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
             return failed;
         }
 
-        for (var t = 0.0; t < 10.0 && !Shown(ui.victoryScreen); t += frameSeconds) host.Frame(frameSeconds);
+        for (var t = 0.0; t < 10.0 && !Shown(ui.victoryScreen); t += frameSeconds)
+        {
+            pilot.Step((float)frameSeconds);
+            host.Frame(frameSeconds);
+            AfterFrame?.Invoke(pilot);
+        }
+
         pilot.End();
         var within = seconds <= limit;
         return new(crop, level, kind, seconds, limit, p.Game.score, Shown(ui.victoryScreen) && within,
