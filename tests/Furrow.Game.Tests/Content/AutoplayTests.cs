@@ -58,6 +58,8 @@ public sealed class AutoplayTests(ITestOutputHelper output) : IDisposable
         var field = FarmWorld.Current!.Fields[(int)result.Crop];
         var linkage = LevelTask.Instance!.currentAttachment!.GetComponent<Linkage>()!;
         Assert.True(linkage.IsConnected);
+        // Hitched once: the coupling collider went with the first contact.
+        Assert.Null(linkage.GetComponent<Engine.Physics.BoxCollider>());
 
         // More spots than the threshold were passed; the text shows the share of the threshold.
         var passed = field.plants.Where(p => !p.Enabled).ToList();
