@@ -11,5 +11,6 @@ public static class DemoScenes
     {
         host.Scenes.Register(RenderTestScene.Name, _ => RenderTestScene.Build());
         host.Scenes.Register(BenchmarkScene.Name, _ => BenchmarkScene.Build(5000));
+        host.Scenes.Register(AmbientDemoScene.Name, _ => AmbientDemoScene.Build());
     }
 }

@@ -200,7 +200,7 @@ public static class AmbientModels
         rb.UseGravity = false;
         var ai = root.AddComponent<TransVehicleAI>();
         ai.tires = [.. wheels];
-        ai.speed = 6f;
+        ai.speed = 5f;
         ai.tireSpeed = ai.speed / 0.36f * 180f / MathF.PI;
         Shadow(root, 2f, 4.2f);
         return root;
