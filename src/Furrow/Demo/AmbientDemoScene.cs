@@ -56,7 +56,7 @@ public static class AmbientDemoScene
             [
                 new RoadsideSpot(new Vector3(-6f, 0f, -26.2f), 90f),
                 new RoadsideSpot(new Vector3(8f, 0f, -23.5f), 90f),
-                new RoadsideSpot(new Vector3(24f, 0f, -26.5f), 90f),
+                new RoadsideSpot(new Vector3(17f, 0f, -27.5f), 90f),
                 new RoadsideSpot(new Vector3(-20f, 0f, -17.5f), 90f),
             ],
         });

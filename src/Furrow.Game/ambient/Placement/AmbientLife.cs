@@ -127,7 +127,7 @@ public sealed class AmbientLife : Behaviour
         path.destinationReached = DestinationReached.TOBEIMPLEMENTEDTurnBack;
         path.pedestrianPrefab = walkers;
         path.layerMask = obstacles;
-        path.pedestrianNodes = Nodes(go.Transform, nodes, speed: 1.1f, wait: 2f);
+        path.pedestrianNodes = Nodes(go.Transform, nodes, speed: 1.1f, wait: 0f);
         go.SetActive(true);
         return path;
     }
@@ -142,7 +142,8 @@ public sealed class AmbientLife : Behaviour
             n.Transform.Position = positions[i];
             var dest = i == 0 ? n.AddComponent<PedestrianStart>() : i == positions.Length - 1 ? n.AddComponent<PedestrianEnd>() : n.AddComponent<PedestrianDest>();
             dest.speed = speed;
-            // A pause at the ends of the chain, where people stop for a chat.
+            // The path re-checks the pause of the node behind on every step, so a pause keeps recurring
+            // (walk 0.3 s, stand) until the next node is reached; only end nodes get one, if any.
             dest.waitBeforeMoving = i == 0 || i == positions.Length - 1 ? wait : 0f;
             nodes[i] = dest;
         }
