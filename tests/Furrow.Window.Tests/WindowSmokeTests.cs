@@ -22,6 +22,20 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(distinct > 200, $"the picture has only {distinct} colours");
     }
 
+    [WindowFact]
+    public void The_default_start_shows_the_title_screen_light_title_text_over_the_green_backdrop()
+    {
+        var shot = Path.Combine(dir, "start.png");
+        var (code, output) = Run("--frames", "30", "--size", "1280x720", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data"));
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+
+        // The backdrop above the title is green; the title band in the middle holds light lettering.
+        var (r, g, b) = MeanColor(shot, "200x80+540+40");
+        Assert.True(g > r + 0.05 && g > b + 0.05, $"the backdrop is not green: {r:0.00} {g:0.00} {b:0.00}");
+        var light = Fraction(shot, "800x140+240+220", "r>0.85&&g>0.8");
+        Assert.True(light is > 0.05 and < 0.6, $"the title band has {light:P0} light pixels");
+    }
+
     [Fact]
     public void A_headless_run_needs_no_display_and_exits_cleanly()
     {
@@ -57,6 +71,33 @@ public sealed class WindowSmokeTests : IDisposable
 
         return (p.ExitCode, stdout.Result + stderr.Result);
     }
+
+    private static (double R, double G, double B) MeanColor(string path, string crop)
+    {
+        var parts = Magick(path, crop, "%[fx:mean.r] %[fx:mean.g] %[fx:mean.b]").Split(' ');
+        return (Parse(parts[0]), Parse(parts[1]), Parse(parts[2]));
+    }
+
+    // Share of the region's pixels meeting an ImageMagick fx condition.
+    private static double Fraction(string path, string crop, string condition)
+    {
+        var psi = new ProcessStartInfo("convert", [path, "-crop", crop, "+repage", "-fx", $"({condition})?1:0", "-format", "%[fx:mean]", "info:"]) { RedirectStandardOutput = true };
+        using var p = Process.Start(psi)!;
+        var text = p.StandardOutput.ReadToEnd().Trim();
+        p.WaitForExit();
+        return Parse(text);
+    }
+
+    private static string Magick(string path, string crop, string format)
+    {
+        var psi = new ProcessStartInfo("convert", [path, "-crop", crop, "+repage", "-format", format, "info:"]) { RedirectStandardOutput = true };
+        using var p = Process.Start(psi)!;
+        var text = p.StandardOutput.ReadToEnd().Trim();
+        p.WaitForExit();
+        return text;
+    }
+
+    private static double Parse(string s) => double.Parse(s, System.Globalization.CultureInfo.InvariantCulture);
 
     // Reads the picture with ImageMagick's identify: size and number of distinct colours.
     private static (int Width, int Height, int Distinct) PngFacts(string path)

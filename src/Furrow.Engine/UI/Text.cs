@@ -7,6 +7,8 @@ public sealed class Text : Graphic
 {
     private string content = "";
     [NonSerialized] private List<TextRun>? runs;
+    [NonSerialized] private List<TextRun>? parsedRuns;
+    [NonSerialized] private float wrappedWidth = -1f;
     [NonSerialized] private string? parsedContent;
     [NonSerialized] private int parsedSize;
     [NonSerialized] private bool parsedRich;
@@ -40,18 +42,36 @@ public sealed class Text : Graphic
 
     public float LineSpacing { get; set; } = 1f;
 
+    /// <summary>Break lines at spaces so the text fits its rectangle's width (on by default, as labels expect).</summary>
+    public bool WordWrap { get; set; } = true;
+
     /// <summary>The content split into runs (parsed again only when the content or size changed).</summary>
     public IReadOnlyList<TextRun> Runs
     {
         get
         {
             runs ??= [];
+            parsedRuns ??= [];
+            var width = WordWrap && owner is not null && Transform is RectTransform rt ? rt.Size.X : 0f;
+            var reparsed = false;
             if (!ReferenceEquals(parsedContent, content) || parsedSize != FontSize || parsedRich != SupportRichText)
             {
-                RichText.Parse(content, FontSize, SupportRichText, runs);
+                RichText.Parse(content, FontSize, SupportRichText, parsedRuns);
                 parsedContent = content;
                 parsedSize = FontSize;
                 parsedRich = SupportRichText;
+                reparsed = true;
+            }
+
+            if (reparsed || width != wrappedWidth)
+            {
+                wrappedWidth = width;
+                if (width > 0f && !BestFit) TextWrap.Wrap(parsedRuns, width, Measurer, runs);
+                else
+                {
+                    runs.Clear();
+                    runs.AddRange(parsedRuns);
+                }
             }
 
             return runs;

@@ -9,7 +9,7 @@ public static class VehicleFactory
 {
     /// <summary>
     /// A four-wheeled tractor: 3 t body box 2.2 × 1.6 × 4 m resting about 0.8 m above the ground,
-    /// front wheels steer, rear wheels drive, a hitch child "Hitch" behind the rear axle.
+    /// small front wheels (0.45 m) steer, big rear wheels (0.75 m) drive; all touch the ground at the same height; a hitch child "Hitch" behind the rear axle.
     /// </summary>
     public static VehicleController CreateTractor(string name, Vector3 position, float yawDegrees = 0f, float mass = 3000f)
     {
@@ -31,10 +31,10 @@ public static class VehicleFactory
         v.HitchPoint = hitch.Transform;
         v.Wheels =
         [
-            new VehicleWheel("FrontLeft", new Vector3(-1f, 0f, 1.4f), 0.6f, steer: true, drive: false) { DrawSkids = false },
-            new VehicleWheel("FrontRight", new Vector3(1f, 0f, 1.4f), 0.6f, steer: true, drive: false) { DrawSkids = false },
-            new VehicleWheel("RearLeft", new Vector3(-1f, 0f, -1.2f), 0.6f, steer: false, drive: true),
-            new VehicleWheel("RearRight", new Vector3(1f, 0f, -1.2f), 0.6f, steer: false, drive: true),
+            new VehicleWheel("FrontLeft", new Vector3(-1f, -0.15f, 1.4f), 0.45f, steer: true, drive: false) { DrawSkids = false },
+            new VehicleWheel("FrontRight", new Vector3(1f, -0.15f, 1.4f), 0.45f, steer: true, drive: false) { DrawSkids = false },
+            new VehicleWheel("RearLeft", new Vector3(-1f, 0.15f, -1.2f), 0.75f, steer: false, drive: true),
+            new VehicleWheel("RearRight", new Vector3(1f, 0.15f, -1.2f), 0.75f, steer: false, drive: true),
         ];
         return v;
     }

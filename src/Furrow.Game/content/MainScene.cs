@@ -1,21 +1,66 @@
 using System.Numerics;
 using Furrow.Engine.Core;
-using Furrow.Engine.UI;
+using Furrow.Engine.Rendering;
+using Furrow.Engine.Vehicles;
+using Furrow.Game.Farming;
 using Furrow.Game.Game;
+using Furrow.Game.Navigation;
+using Furrow.Game.UI;
 
 namespace Furrow.Game.Content;
 
-/// <summary>The main scene: menus and the farm world.</summary>
+/// <summary>The main scene: the menus, the session managers and the farm world.</summary>
 public static class MainScene
 {
     public static void Register(GameHost host) => host.Scenes.Register(GameBootstrap.MainScene, _ => Build());
 
-    private static void Build()
+
+    /// <summary>Everything a game needs, for the window, autoplay and the tests.</summary>
+    public static MainSceneParts Build(TweenScreen? transitions = null)
     {
-        var canvas = UIBuilder.Canvas("Main Canvas");
-        var backdrop = UIBuilder.Image("Backdrop", canvas.Transform, new Color(0.2f, 0.42f, 0.62f));
-        ((RectTransform)backdrop.Transform).SetStretch();
-        var title = UIBuilder.Text("Title", canvas.Transform, "FURROW", 120, new Vector2(1200f, 180f), new Vector2(0f, 80f));
-        title.Alignment = TextAnchor.MiddleCenter;
+        var screens = ScreenBuilder.Build(transitions);
+        var world = FarmWorld.Build();
+
+        var managers = new GameObject("Managers");
+        var levels = managers.AddComponent<LevelTask>();
+        var game = managers.AddComponent<GameManager>();
+        var timer = managers.AddComponent<GameTimerBehaviour>();
+        managers.AddComponent<CutSceneManager>();
+        var coins = managers.AddComponent<CoinSpawner>();
+        coins.coinPrefab = world.CoinTemplate;
+        timer.TimeElapsedText = screens.TimerText;
+
+        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cameraObject.AddComponent<Camera>().FarClip = 400f;
+        var chase = cameraObject.AddComponent<ChaseCamera>();
+        chase.Enabled = false;
+        var camera = cameraObject.AddComponent<GameCamera>();
+        VehicleRegistry.RegisterPlayerCamera(chase);
+        cameraObject.Transform.SetPositionAndRotation(world.MenuCamera.Position, world.MenuCamera.Rotation);
+
+        var sun = new GameObject("Sun").AddComponent<DirectionalLight>();
+        sun.Direction = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f));
+
+        game.mainCamera = camera;
+        game.cameraInitPos = world.MenuCamera;
+        game.pointParticle = world.TargetMarker;
+        game.gameplay = world.Gameplay;
+        game.coinRewardAnimated = screens.Coins;
+        levels.cropTypes = LevelCatalog.Bind(LevelCatalog.ReadEmbedded(), world);
+
+        var store = screens.Store;
+        for (var i = 0; i < store.objecstsList.Length && i < world.Vehicles.Length; i++)
+        {
+            store.objecstsList[i].@object = world.Vehicles[i];
+            store.objecstsList[i].spawnPoint = world.ShowroomSpots[i];
+            store.objecstsList[i].camPoint = world.ShowroomCameras[i];
+        }
+
+        var navigator = FarmWorld.CreateNavigator();
+        navigator.SetActive(false);
+        GameHooks.Navigator = navigator;
+        GameHooks.ActiveVehicle = () => VehicleRegistry.PlayerVehicle?.GetComponent<GameVehicle>();
+        MainSceneParts.Current = new MainSceneParts(screens, world, levels, game, timer);
+        return MainSceneParts.Current;
     }
 }

@@ -30,8 +30,8 @@ public static class GlobalManager
     public static CropsName previousMode;
     public static bool OneSessionCall;
 
-    /// <summary>Answers <see cref="HaveInternet"/>; the services code may replace it.</summary>
-    public static Func<bool> Reachability { get; set; } = NetworkReachability.AnyInterfaceUp;
+    /// <summary>Answers <see cref="HaveInternet"/>: the OS view unless --offline; tests may replace it.</summary>
+    public static Func<bool> Reachability { get; set; } = () => Furrow.Engine.Platform.DeviceInfo.IsNetworkReachable;
 
     private static KeyValueStore Store => GameHost.Current.Store;
 

@@ -9,7 +9,8 @@ public static class StartupScene
 {
     public static void Register(GameHost host) => host.Scenes.Register(GameBootstrap.StartupScene, _ => Build());
 
-    public static SceneLoader Build()
+    /// <summary>Builds the scene; with <paramref name="withAds"/> the ad controller enables the loader after the consent step.</summary>
+    public static SceneLoader Build(bool withAds = true)
     {
         var canvas = UIBuilder.Canvas("Startup Canvas");
         var root = canvas.Transform;
@@ -32,6 +33,13 @@ public static class StartupScene
         var loader = loaderObject.AddComponent<SceneLoader>();
         loader.SceneName = GameBootstrap.MainScene;
         loader.versionText = version;
+        if (withAds)
+        {
+            loader.Enabled = false;
+            var ads = new GameObject("Ads Controller").AddComponent<Services.AdsController>();
+            ads.sceneLoader = loader;
+        }
+
         return loader;
     }
 }

@@ -15,6 +15,7 @@ internal static class GameSetup
     public static GameHost CreateHost(GameOptions options, out DataPaths paths)
     {
         paths = DataPaths.Resolve(options.DataDir);
+        Engine.Platform.DeviceInfo.ForceOffline = options.Offline;
         var host = GameBootstrap.CreateHost(new GameSettings { DataDirectory = options.DataDir, Seed = options.Seed, LogToFile = true });
         host.CatchExceptions = true;
         DemoScenes.Register(host);

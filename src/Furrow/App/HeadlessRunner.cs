@@ -1,6 +1,8 @@
 using System.Diagnostics;
+using System.Numerics;
 using Furrow.Cli;
 using Furrow.Engine.Core;
+using Furrow.Engine.UI;
 
 namespace Furrow.App;
 
@@ -18,6 +20,7 @@ internal static class HeadlessRunner
         while (!host.QuitRequested && (frames is null || done < frames))
         {
             clock.Restart();
+            host.GetSystem<UISystem>().ScreenSize = new Vector2(options.Width, options.Height);
             host.Frame(FrameSeconds);
             stats.Add(clock.Elapsed.TotalSeconds);
             done++;

@@ -1,8 +1,10 @@
 using System.Diagnostics;
+using System.Numerics;
 using Furrow.Cli;
 using Furrow.Engine.Core;
 using Furrow.Engine.Diagnostics;
 using Furrow.Engine.Storage;
+using Furrow.Engine.UI;
 using Furrow.Platform;
 using Furrow.Rendering;
 using Raylib_cs;
@@ -14,6 +16,7 @@ internal static class WindowRunner
 {
     // The first frames compile shaders and merge the static world; they are not what a player sees.
     private const int WarmUpFrames = 10;
+    private const double FixedFrameSeconds = 1.0 / 60.0;
 
     public static int Run(GameHost host, GameOptions options, DataPaths paths, TextWriter output)
     {
@@ -40,20 +43,26 @@ internal static class WindowRunner
         var frame = new FrameRenderer(host, quality, assets, !options.NoInstancing);
         var keys = new WindowKeys(frame, ScreenshotPaths.Directory(Environment.GetEnvironmentVariable, paths.DataDirectory, Directory.Exists));
         host.DrawHook = frame.Draw;
+        var focus = new FocusTracker(host);
+        var input = host.GetSystem<Engine.Input.InputSystem>();
+        input.Source = new RaylibInputSource(focus);
 
         var stats = new FrameStats(measured ?? 1);
         var clock = Stopwatch.StartNew();
         var done = 0;
-        var wasFocused = false;
         var exitCode = 0;
         while (!Raylib.WindowShouldClose() && !host.QuitRequested)
         {
             keys.Poll();
-            TrackFocus(host, ref wasFocused);
+            focus.Poll();
             var last = measured is not null && done == measured.Value - 1;
             if (last && options.Screenshot is not null) frame.RequestScreenshot(options.Screenshot);
+            // The UI lays out at the start of the frame, so it needs this frame's window size first.
+            host.GetSystem<UISystem>().ScreenSize = new Vector2(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
             Raylib.BeginDrawing();
-            host.Frame(Raylib.GetFrameTime());
+            // A counted run steps the game 1/60 s a frame, as a headless run does, so "--frames 300"
+            // shows the same moment of play however fast this machine draws.
+            host.Frame(measured is null ? Raylib.GetFrameTime() : FixedFrameSeconds);
             Raylib.EndDrawing();
             var seconds = clock.Elapsed.TotalSeconds;
             clock.Restart();
@@ -68,19 +77,10 @@ internal static class WindowRunner
 
         host.Quit();
         host.DrawHook = null;
+        input.Source = null;
         if (measured is not null) output.WriteLine(stats.Summary($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} {options.Quality.ToString().ToLowerInvariant()}"));
         frame.Dispose();
         Raylib.CloseWindow();
         return exitCode;
-    }
-
-    // Losing focus pauses the game; only after the window has had focus once (a bare X server may never give it).
-    private static void TrackFocus(GameHost host, ref bool wasFocused)
-    {
-        var focused = Raylib.IsWindowFocused();
-        if (focused == wasFocused) return;
-        if (focused) host.SetPaused(false);
-        else host.SetPaused(true);
-        wasFocused = focused;
     }
 }

@@ -36,10 +36,11 @@ public static class CommandLine
         var autoplay = new Option<string?>("--autoplay") { Description = "Play levels by themselves (SPEC is kept for the autoplay driver)", HelpName = "SPEC" };
         var scene = new Option<string?>("--scene") { Description = "Start the registered scene NAME (demo and test scenes)", HelpName = "NAME" };
         var noInstancing = new Option<bool>("--no-instancing") { Description = "Draw objects one by one instead of instanced (for broken drivers)" };
+        var offline = new Option<bool>("--offline") { Description = "Behave as if there were no network (no consent step, no ads)" };
 
         var root = new RootCommand("Furrow, a tractor farming game.")
         {
-            size, fullscreen, dataDir, quality, seed, headless, frames, screenshot, autoplay, scene, noInstancing,
+            size, fullscreen, dataDir, quality, seed, headless, frames, screenshot, autoplay, scene, noInstancing, offline,
         };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -69,6 +70,7 @@ public static class CommandLine
             Autoplay = result.GetValue(autoplay),
             Scene = result.GetValue(scene),
             NoInstancing = result.GetValue(noInstancing),
+            Offline = result.GetValue(offline),
         };
         if (options.Headless && options.Screenshot is not null)
         {

@@ -25,6 +25,9 @@ public sealed record GameOptions
     /// <summary>Draw every object with its own call instead of instancing (for drivers where instancing fails).</summary>
     public bool NoInstancing { get; init; }
 
+    /// <summary>Act as if the machine had no network.</summary>
+    public bool Offline { get; init; }
+
     /// <summary>Frames run before the screenshot when --screenshot comes without --frames.</summary>
     public const int DefaultScreenshotFrames = 120;
 

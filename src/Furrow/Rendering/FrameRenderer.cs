@@ -2,6 +2,7 @@ using System.Numerics;
 using Furrow.Engine.Core;
 using Furrow.Engine.Diagnostics;
 using Furrow.Engine.Rendering;
+using Furrow.Engine.UI;
 using Raylib_cs;
 
 namespace Furrow.Rendering;
@@ -62,7 +63,8 @@ internal sealed class FrameRenderer : IDisposable
             scene.Draw(world, width, height);
         }
 
-        ui.Draw(width, height, scene.Stats, host.Scenes.ActiveScene.Name, scene.UseInstancing);
+        ui.DrawCanvases(host.GetSystem<UISystem>());
+        ui.DrawDebug(width, scene.Stats, host.Scenes.ActiveScene.Name, scene.UseInstancing);
         LastShot = null;
         if (pendingShot is { } path)
         {

@@ -7,6 +7,7 @@ public sealed class RenderStats
     public int StaticBatchesDrawn { get; set; }
     public int DynamicObjectsDrawn { get; set; }
     public int Particles { get; set; }
+    public int StaticVertices { get; set; }
 
     public void Reset()
     {
@@ -14,5 +15,6 @@ public sealed class RenderStats
         StaticBatchesDrawn = 0;
         DynamicObjectsDrawn = 0;
         Particles = 0;
+        StaticVertices = 0;
     }
 }

@@ -69,7 +69,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(cam.NearClip, far);
         Raylib.BeginMode3D(new Camera3D(GlSpace.Point(eye), GlSpace.Point(eye + fwd), GlSpace.Point(up), cam.FieldOfView, CameraProjection.Perspective));
 
-        DrawStatics(frustum, transparent: false, shadow: false);
+        DrawStatics(frustum, eye, transparent: false, shadow: false);
         dynamics.Collect(world.DynamicMeshes, frustum);
         Stats.DynamicObjectsDrawn = dynamics.Visible;
         DrawDynamics(transparent: false);
@@ -78,7 +78,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         lit.SetFogAlpha(true);
-        DrawStatics(frustum, transparent: true, shadow: true);
+        DrawStatics(frustum, eye, transparent: true, shadow: true);
         lit.SetFogAlpha(false);
         Raylib.BeginShaderMode(immediate.Shader);
         immediate.SetFogAlpha(true);
@@ -87,7 +87,7 @@ internal sealed class SceneRenderer : IDisposable
         immediate.SetFogAlpha(false);
         Raylib.EndShaderMode();
 
-        DrawStatics(frustum, transparent: true, shadow: false);
+        DrawStatics(frustum, eye, transparent: true, shadow: false);
         DrawDynamics(transparent: true);
 
         Rlgl.DisableBackfaceCulling();
@@ -126,18 +126,25 @@ internal sealed class SceneRenderer : IDisposable
         if (horizonY > 0) Raylib.DrawRectangleGradientV(0, 0, width, (int)MathF.Min(horizonY, height), GlSpace.ToRaylib(top), h);
     }
 
-    private void DrawStatics(in Frustum frustum, bool transparent, bool shadow)
+    private void DrawStatics(in Frustum frustum, Vector3 eye, bool transparent, bool shadow)
     {
-        foreach (var (batch, mesh) in statics.Batches)
+        foreach (var cell in statics.Cells)
         {
-            var key = batch.Key;
-            if (key.Shadow != shadow || (!shadow && key.Transparent != transparent)) continue;
-            if (!frustum.Intersects(batch.Bounds)) continue;
-            lit.SetUnlit(key.Unlit);
-            lit.SetSurface(textures.Get(key.Texture), Raylib_cs.Color.White);
-            Raylib.DrawMesh(mesh, lit.Material, Matrix4x4.Identity);
-            Stats.DrawCalls++;
-            Stats.StaticBatchesDrawn++;
+            if (!frustum.Intersects(cell.Bounds)) continue;
+            var d = cell.DistanceFrom(eye);
+            var level = d < quality.CoarseDistance ? 0 : d < quality.FarDetailDistance ? 1 : 2;
+            foreach (var (batch, mesh) in cell.Levels[level])
+            {
+                var key = batch.Key;
+                if (key.Shadow != shadow || (!shadow && key.Transparent != transparent)) continue;
+                if (!frustum.Intersects(batch.Bounds)) continue;
+                lit.SetUnlit(key.Unlit);
+                lit.SetSurface(textures.Get(key.Texture), Raylib_cs.Color.White);
+                Raylib.DrawMesh(mesh, lit.Material, Matrix4x4.Identity);
+                Stats.DrawCalls++;
+                Stats.StaticBatchesDrawn++;
+                Stats.StaticVertices += mesh.VertexCount;
+            }
         }
 
         lit.SetUnlit(false);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Furrow.Engine.Diagnostics;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Rendering.Geometry;
@@ -5,42 +6,100 @@ using Raylib_cs;
 
 namespace Furrow.Rendering;
 
-/// <summary>The merged static meshes on the GPU, rebuilt when the set of static renderers changes.</summary>
+/// <summary>
+/// The merged static meshes on the GPU, rebuilt when the set of static renderers changes. Each
+/// square cell of the world is merged three times: as it is, with coarse round shapes, and coarse
+/// without thin parts (posts, rails, poles) or blob shadows; the camera's distance to the cell
+/// picks one, because the software renderer's cost is mostly vertices.
+/// </summary>
 internal sealed class StaticBatchCache : IDisposable
 {
+    public const float CellSize = 64f;
+
+    /// <summary>Parts whose second-largest extent is below this are dropped from the far level.</summary>
+    public const float ThinSize = 0.35f;
+
     private const int MinFramesBetweenRebuilds = 30;
-    private readonly List<(StaticBatch Batch, Mesh Mesh)> batches = [];
+    private readonly List<Cell> cells = [];
     private int builtVersion = -1;
     private int framesSinceBuild = int.MaxValue;
 
-    public IReadOnlyList<(StaticBatch Batch, Mesh Mesh)> Batches => batches;
+    public IReadOnlyList<Cell> Cells => cells;
 
     /// <summary>Rebuilds at once after a scene load; later trickles of changes are gathered for a few frames first.</summary>
     public void Update(RenderWorld world, bool includeShadows)
     {
         if (framesSinceBuild < int.MaxValue) framesSinceBuild++;
         if (world.StaticVersion == builtVersion) return;
-        if (builtVersion >= 0 && framesSinceBuild < MinFramesBetweenRebuilds && batches.Count > 0) return;
+        if (builtVersion >= 0 && framesSinceBuild < MinFramesBetweenRebuilds && cells.Count > 0) return;
         var started = System.Diagnostics.Stopwatch.StartNew();
         Release();
         var settings = world.Settings;
         var source = world.StaticMeshes;
-        foreach (var b in StaticBatcher.Build(source, settings))
+        var byCell = new Dictionary<(int, int), List<MeshRenderer>>();
+        foreach (var r in source)
         {
-            if (b.Key.Shadow && !includeShadows) continue;
-            batches.Add((b, GpuMesh.Upload(b.Mesh, mirror: true)));
+            var c = r.WorldMatrix.Translation;
+            var id = ((int)MathF.Floor(c.X / CellSize), (int)MathF.Floor(c.Z / CellSize));
+            if (!byCell.TryGetValue(id, out var list)) byCell[id] = list = [];
+            list.Add(r);
+        }
+
+        var meshes = 0;
+        foreach (var list in byCell.Values)
+        {
+            var full = Upload(StaticBatcher.Build(list, settings, CellSize), includeShadows);
+            var coarse = Upload(StaticBatcher.Build(list, settings, CellSize, r => CoarseMeshes.Get(r.Shape)), includeShadows);
+            var far = Upload(StaticBatcher.Build(list, settings, CellSize, r => IsThin(r) ? null : CoarseMeshes.Get(r.Shape)), includeShadows: false);
+            var bounds = full[0].Batch.Bounds;
+            foreach (var (b, _) in full) bounds = bounds.Encapsulate(b.Bounds);
+            cells.Add(new Cell(bounds, [full, coarse, far]));
+            meshes += full.Count + coarse.Count + far.Count;
         }
 
         builtVersion = world.StaticVersion;
         framesSinceBuild = 0;
-        Log.Info("Merged {0} static objects into {1} meshes in {2} ms.", source.Count, batches.Count, started.ElapsedMilliseconds);
+        Log.Info("Merged {0} static objects into {1} cells of {2} meshes (three levels of detail) in {3} ms.", source.Count, cells.Count, meshes, started.ElapsedMilliseconds);
+    }
+
+    private static bool IsThin(MeshRenderer r)
+    {
+        var e = PrimitiveMeshes.LocalBounds(r.Shape).Transformed(r.WorldMatrix).Extents * 2f;
+        var largest = MathF.Max(e.X, MathF.Max(e.Y, e.Z));
+        var smallest = MathF.Min(e.X, MathF.Min(e.Y, e.Z));
+        return e.X + e.Y + e.Z - largest - smallest < ThinSize;
+    }
+
+    private static List<(StaticBatch Batch, Mesh Mesh)> Upload(List<StaticBatch> built, bool includeShadows)
+    {
+        var list = new List<(StaticBatch, Mesh)>(built.Count);
+        foreach (var b in built)
+        {
+            if (b.Key.Shadow && !includeShadows) continue;
+            list.Add((b, GpuMesh.Upload(b.Mesh, mirror: true)));
+        }
+
+        return list;
     }
 
     private void Release()
     {
-        foreach (var (_, mesh) in batches) Raylib.UnloadMesh(mesh);
-        batches.Clear();
+        foreach (var c in cells)
+        {
+            foreach (var level in c.Levels)
+            {
+                foreach (var (_, mesh) in level) Raylib.UnloadMesh(mesh);
+            }
+        }
+
+        cells.Clear();
     }
 
     public void Dispose() => Release();
+
+    /// <summary>One cell of the world: its bounds and its merged meshes at each level of detail (0 nearest).</summary>
+    internal sealed record Cell(Bounds Bounds, List<(StaticBatch Batch, Mesh Mesh)>[] Levels)
+    {
+        public float DistanceFrom(Vector3 eye) => Vector3.Distance(eye, Vector3.Clamp(eye, Bounds.Min, Bounds.Max));
+    }
 }

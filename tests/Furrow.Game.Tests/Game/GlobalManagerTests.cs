@@ -9,6 +9,8 @@ public sealed class GlobalManagerTests : IDisposable
     private readonly KeyValueStore store = KeyValueStore.InMemory();
     private readonly string dir = Path.Combine(Path.GetTempPath(), "furrow-game-test-" + Guid.NewGuid().ToString("N"));
 
+    private readonly Func<bool> reachability = GlobalManager.Reachability;
+
     public GlobalManagerTests()
     {
         _ = new GameHost(store);
@@ -17,7 +19,7 @@ public sealed class GlobalManagerTests : IDisposable
 
     public void Dispose()
     {
-        GlobalManager.Reachability = NetworkReachability.AnyInterfaceUp;
+        GlobalManager.Reachability = reachability;
         if (Directory.Exists(dir))
             Directory.Delete(dir, recursive: true);
     }

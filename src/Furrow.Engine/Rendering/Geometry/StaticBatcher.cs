@@ -10,7 +10,8 @@ namespace Furrow.Engine.Rendering.Geometry;
 /// </summary>
 public static class StaticBatcher
 {
-    public static List<StaticBatch> Build(IReadOnlyList<MeshRenderer> renderers, RenderSettings settings, float cellSize = 64f)
+    /// <param name="meshFor">The triangles to merge for a renderer (e.g. a coarser copy for distant views); null skips it. By default its shape's mesh.</param>
+    public static List<StaticBatch> Build(IReadOnlyList<MeshRenderer> renderers, RenderSettings settings, float cellSize = 64f, Func<MeshRenderer, MeshData?>? meshFor = null)
     {
         ArgumentNullException.ThrowIfNull(renderers);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(cellSize);
@@ -20,7 +21,8 @@ public static class StaticBatcher
         {
             var m = r.WorldMatrix;
             var mat = r.SharedMaterial;
-            var mesh = PrimitiveMeshes.Get(r.Shape);
+            var mesh = meshFor is null ? PrimitiveMeshes.Get(r.Shape) : meshFor(r);
+            if (mesh is null) continue;
             var center = Vector3.Transform(Vector3.Zero, m);
             var cx = (int)MathF.Floor(center.X / cellSize);
             var cz = (int)MathF.Floor(center.Z / cellSize);

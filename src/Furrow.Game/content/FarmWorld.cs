@@ -1,0 +1,128 @@
+using System.Numerics;
+using Furrow.Engine.Core;
+using Furrow.Engine.Navigation;
+using Furrow.Engine.Physics;
+using Furrow.Engine.Rendering;
+using Furrow.Game.Farming;
+using Furrow.Game.Game;
+using static Furrow.Game.Content.Models;
+
+namespace Furrow.Game.Content;
+
+/// <summary>
+/// The farm world built from primitives: ground, roads, fences, barns, silos and trees, one field
+/// per crop mode, the stations, the implement and trolley templates, the train, the showroom and
+/// the store's vehicles, with named anchors the level records refer to.
+/// </summary>
+public sealed partial class FarmWorld
+{
+    public static FarmWorld? Current;
+
+    static FarmWorld() => SessionStatics.OnReset(() => Current = null);
+
+    /// <summary>Named places and templates the level file refers to.</summary>
+    public readonly Dictionary<string, Transform> Anchors = new(StringComparer.Ordinal);
+
+    /// <summary>Templates (not in the scene) of level content, by name.</summary>
+    public readonly Dictionary<string, GameObject> Contents = new(StringComparer.Ordinal);
+
+    public readonly Dictionary<string, Texture> FieldTextures = new(StringComparer.Ordinal)
+    {
+        ["soil"] = Texture.Soil,
+        ["crop-rows"] = Texture.CropRows,
+        ["grass"] = Texture.Grass,
+    };
+
+    public readonly Field[] Fields = new Field[3];
+    public readonly MeshRenderer[] FieldSurfaces = new MeshRenderer[3];
+    public readonly GameObject[] Vehicles = new GameObject[5];
+    public readonly Transform[] ShowroomSpots = new Transform[5];
+    public readonly Transform[] ShowroomCameras = new Transform[5];
+
+    /// <summary>Holds the fields; shown when a level starts.</summary>
+    public GameObject Gameplay { get; }
+
+    public GameObject Scenery { get; }
+
+    public GameObject CoinTemplate { get; private set; } = null!;
+
+    public GameObject TargetMarker { get; private set; } = null!;
+
+    public Transform MenuCamera { get; private set; } = null!;
+
+    private FarmWorld()
+    {
+        Scenery = new GameObject("Farm");
+        Gameplay = new GameObject("Gameplay");
+    }
+
+    public static FarmWorld Build()
+    {
+        var w = new FarmWorld();
+        Current = w;
+        w.BuildGround();
+        w.BuildRoads();
+        w.BuildYard();
+        w.BuildTrees();
+        w.BuildFences();
+        w.BuildFields();
+        w.BuildStations();
+        w.BuildImplements();
+        w.BuildTrolleys();
+        w.BuildTrain();
+        w.BuildShowroom();
+        w.BuildVehicles();
+        w.BuildGuidance();
+        w.BuildStartPoints();
+        w.Contents["field-setup"] = LevelFieldSetup.Template();
+        w.Gameplay.SetActive(false);
+        w.Bake();
+        return w;
+    }
+
+    /// <summary>The walkable grid: every static solid (buildings, fences, trees) is an obstacle.</summary>
+    public static readonly NavBakeSettings NavSettings = new()
+    {
+        Min = new Vector2(-140f, -140f),
+        Max = new Vector2(140f, 140f),
+        CellSize = 1f,
+        AgentRadius = 1.8f,
+    };
+
+    private void Bake() => GameHost.Current.GetSystem<NavigationWorld>().Bake(NavSettings);
+
+    public Transform Anchor(string name) =>
+        Anchors.TryGetValue(name, out var t) ? t : throw new KeyNotFoundException($"The farm world has no anchor '{name}'.");
+
+    private Transform AddAnchor(string name, Vector3 position, float yaw = 0f, Transform? parent = null)
+    {
+        var t = Node(name, parent ?? Scenery.Transform, position, yaw).Transform;
+        Anchors[name] = t;
+        return t;
+    }
+
+    private void BuildGround()
+    {
+        var ground = Node("Ground", Scenery.Transform, new Vector3(0f, -0.5f, 0f));
+        Solid(ground, new Vector3(320f, 1f, 320f));
+        Part(Scenery.Transform, PrimitiveShape.Plane, new Vector3(0f, 0f, 0f), new Vector3(32f, 1f, 32f), FarmColors.Grass, Texture.Grass, isStatic: true)
+            .Material.MainTextureScale = new Vector2(40f, 40f);
+        GameHost.Current.GetSystem<RenderWorld>().Settings.GroundHeight = 0f;
+    }
+
+    private void BuildRoads()
+    {
+        // Main road east–west through the yard, a lane south to the implement shed and one north.
+        Road(new Vector3(0f, 0f, -8f), new Vector3(200f, 1f, 7f));
+        Road(new Vector3(0f, 0f, -34f), new Vector3(7f, 1f, 52f));
+        Road(new Vector3(-38f, 0f, -20f), new Vector3(7f, 1f, 24f));
+        Road(new Vector3(28f, 0f, -30f), new Vector3(7f, 1f, 44f));
+        Road(new Vector3(0f, 0f, 2f), new Vector3(7f, 1f, 14f));
+    }
+
+    private void Road(Vector3 center, Vector3 size)
+    {
+        var r = Part(Scenery.Transform, PrimitiveShape.Box, center with { Y = 0.02f }, size with { Y = 0.04f }, FarmColors.Road, Texture.Asphalt, isStatic: true);
+        r.Material.MainTextureScale = new Vector2(MathF.Max(1f, size.X / 8f), MathF.Max(1f, size.Z / 8f));
+    }
+}

@@ -1,0 +1,12 @@
+using Furrow.Game.Game;
+using Furrow.Game.UI;
+
+namespace Furrow.Game.Content;
+
+/// <summary>What the main scene was built from, for the autoplay driver and the tests.</summary>
+public sealed record MainSceneParts(GameScreens Screens, FarmWorld World, LevelTask Levels, GameManager Game, GameTimerBehaviour Timer)
+{
+    static MainSceneParts() => SessionStatics.OnReset(() => Current = null);
+
+    public static MainSceneParts? Current { get; set; }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Furrow.Engine.Core;
+using Furrow.Engine.Vehicles;
+using Furrow.Game.Game;
+using Furrow.Game.Navigation;
+
+namespace Furrow.Game.Farming;
+
+/// <summary>A trolley's hitch point: guides the tractor to it and couples the trolley through the trailer joint.</summary>
+public sealed class CustomTrailerAttacher : Behaviour, IPlayerInteractableObjects
+{
+    public TractorAttachments attachmentTpye = TractorAttachments.Transport;
+    public Transform? trailer;
+
+    protected override void Start()
+    {
+        if (FarmTask.Current != attachmentTpye) return;
+        FarmProgress.SetFill(0f);
+        FarmTask.PlaceTargetMarker(Transform.Position);
+        if (PathNavigator.Instance is { } nav)
+        {
+            nav.SetDestination(Transform);
+            StartRoutine(nav.SetTrackers());
+        }
+    }
+
+    public void BehaveWithInteract(bool isTrue)
+    {
+        var vehicle = FarmTask.PlayerVehicle;
+        if (!isTrue || FarmTask.Current != attachmentTpye || vehicle is null) return;
+        FarmProgress.ShowControls(true);
+        trailer ??= Transform;
+        var joint = GetComponentInParent<VehicleTrailer>();
+        joint?.GameObject.SendMessage("AttachTrailer", vehicle);
+        LevelTask.Instance?.SetDestination();
+        FarmTask.GuideToDestinationOrField(this);
+    }
+
+    /// <summary>Snaps the trolley onto another vehicle's hitch and leaves it there.</summary>
+    public void AttachVehicle(GameObject otherVehicle)
+    {
+        var hitch = otherVehicle.GetComponentInChildren<HitchTrigger>();
+        if (trailer is null || hitch is null) return;
+        trailer.SetParent(hitch.Transform, worldPositionStays: false);
+        trailer.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        trailer.LocalRotation = Quaternion.Identity;
+        trailer.SetParent(null);
+    }
+}

@@ -1,0 +1,16 @@
+using Furrow.Engine.Core;
+using Furrow.Game.Navigation;
+
+namespace Furrow.Game.Farming;
+
+/// <summary>A path coin: collected on contact, after which the next coin of the trail shows.</summary>
+public sealed class DisableOnTrigger : Behaviour, IPlayerInteractableObjects
+{
+    public void BehaveWithInteract(bool isTrue)
+    {
+        var spawner = CoinSpawner.Instance;
+        spawner?.coinsList.Remove(GameObject);
+        Destroy(GameObject);
+        if (spawner is not null && spawner.coinsList.Count > 0) spawner.coinsList[0].SetActive(true);
+    }
+}

@@ -1,0 +1,194 @@
+using System.Collections;
+using System.Numerics;
+using Furrow.Engine.Animation;
+using Furrow.Engine.Audio;
+using Furrow.Engine.Core;
+using Furrow.Engine.Physics;
+using Furrow.Engine.Rendering;
+using Furrow.Engine.Routines;
+using Furrow.Engine.Vehicles;
+using Furrow.Game.Game;
+using Furrow.Game.Navigation;
+
+namespace Furrow.Game.Farming;
+
+/// <summary>
+/// An implement: waits for the tractor, couples to its hitch, guides to the field, counts the plant
+/// spots it passes, advances their crop stages and completes the level past the field's threshold.
+/// </summary>
+public sealed partial class Linkage : Behaviour, IPlayerInteractableObjects
+{
+    public bool useAdvanceCultivation;
+    public TractorAttachments attachmentTpye = TractorAttachments.Cultivator;
+    public int layerMask;
+    public ParticleSystem[] particleSystem = [];
+    public AudioSource? audioSource;
+    public AudioClip? attachedSound;
+    public Animator? attachmentAnimator;
+    public TrailRenderer? cultivationTrail;
+    public float progressThreshHold;
+    public List<Transform> plantTransforms = [];
+    public Vector3 scaleValue = new(0.05f, 0.05f, 0.05f);
+    public int fieldProgress;
+    public float trailOldVertex;
+
+    /// <summary>The growth tick.</summary>
+    public const float GrowthTick = 0.3f;
+
+    [NonSerialized] private int growthEpoch;
+    [NonSerialized] private HitchTrigger? hitch;
+
+    /// <summary>True once coupled to the tractor.</summary>
+    public bool IsConnected => hitch is not null;
+
+    protected override void Start()
+    {
+        if (FarmTask.Current != attachmentTpye)
+        {
+            GameObject.SetActive(false);
+            return;
+        }
+
+        fieldProgress = 0;
+        FarmProgress.SetText("");
+        audioSource = GetComponent<AudioSource>();
+        if (attachmentAnimator is null) attachmentAnimator = GetComponentInChildren<Animator>();
+        if (GetComponent<AttachmentSkids>() is { } skids) skids.Enabled = useAdvanceCultivation;
+        if (cultivationTrail is not null)
+        {
+            trailOldVertex = cultivationTrail.MinVertexDistance;
+            cultivationTrail.GameObject.SetActive(false);
+        }
+
+        particleSystem = GetComponentsInChildren<ParticleSystem>(includeInactive: true);
+        foreach (var p in particleSystem) p.Stop();
+        FarmProgress.SetFill(0f);
+        if (PathNavigator.Instance is { } nav)
+        {
+            nav.SetDestination(Transform);
+            StartRoutine(nav.SetTrackers());
+        }
+    }
+
+    public void BehaveWithInteract(bool isTrue) => StartRoutine(Connect(true));
+
+    public IEnumerator Connect(bool isTrue)
+    {
+        if (!isTrue || FarmTask.Current != attachmentTpye) yield break;
+        if (CutSceneManager.Instance is { } cutscenes) cutscenes.StartRoutine(cutscenes.EndDemoCutScene(0f));
+        var vehicle = FarmTask.PlayerVehicle;
+        if (vehicle is not null) vehicle.Direction = 1;
+        var inputs = VehicleRegistry.Inputs;
+        inputs.GradualGas = 0f;
+        inputs.Gas = 0f;
+        inputs.Brake = 1f;
+        yield return null;
+
+        FarmProgress.ShowControls(true);
+        FarmProgress.ShowBar();
+        vehicle = FarmTask.PlayerVehicle;
+        hitch = vehicle?.GetComponentInChildren<HitchTrigger>();
+        if (hitch is not null)
+        {
+            var coupling = hitch.Transform.ChildCount > 0 ? hitch.Transform.GetChild(0) : hitch.Transform;
+            Transform.SetParent(coupling, worldPositionStays: false);
+            Transform.LocalPosition = new Vector3(0f, 0f, -0.5f);
+            Transform.LocalRotation = Quaternion.Identity;
+            if (cultivationTrail is not null) cultivationTrail.Transform.SetParent(hitch.Transform);
+        }
+
+        GameManager.Instance?.SetCameraAngle(30f, 2f);
+        if (FarmProgress.SfxOn && audioSource is not null && attachedSound is not null) audioSource.PlayOneShot(attachedSound);
+        hitch?.GetComponent<Animator>()?.SetTrigger("Up");
+        attachmentAnimator?.SetTrigger("Up");
+
+        LevelTask.Instance?.SetDestination();
+        if (FarmTask.Record?.destinationPoint is not null) LevelTask.Instance?.currentDestination?.SetActive(true);
+        FarmTask.GuideToDestinationOrField(this);
+
+        if (VehicleRegistry.PlayerCamera is { AutoFocusEnabled: true } camera) camera.StartRoutine(camera.AutoFocus());
+    }
+
+    public IEnumerator SetTrailVertex()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        if (cultivationTrail is not null) cultivationTrail.MinVertexDistance = 1_000_000f;
+    }
+
+    /// <summary>Advances one plant spot's crop stage by the current task; a spot counts once.</summary>
+    public void _SetCurrentPlant(Collider plants)
+    {
+        plants.Enabled = false;
+        var spot = plants.Transform;
+        switch (FarmTask.Current)
+        {
+            case TractorAttachments.Cultivator:
+                if (!useAdvanceCultivation && cultivationTrail is not null) cultivationTrail.Emitting = true;
+                break;
+            case TractorAttachments.Seeders:
+                Show(spot, 0, fullSize: true);
+                Grow(spot, 1);
+                break;
+            case TractorAttachments.WaterSpreader:
+                Hide(spot, 0);
+                Show(spot, 1, fullSize: false);
+                Grow(spot, 1);
+                break;
+            case TractorAttachments.FertilizerSpreader:
+                Hide(spot, 1);
+                Show(spot, 2, fullSize: false);
+                Grow(spot, 2);
+                break;
+            case TractorAttachments.Harvestor:
+                Hide(spot, 2);
+                Show(spot, 3, fullSize: false);
+                if (cultivationTrail is not null) cultivationTrail.Emitting = true;
+                Grow(spot, 3);
+                break;
+        }
+    }
+
+    public IEnumerator SetPlantsAnim()
+    {
+        // Stopping the growth bumps the epoch; every running ticker then ends at its next wake.
+        var epoch = growthEpoch;
+        if (plantTransforms.Count == 0) yield return null;
+        while (plantTransforms.Count > 0)
+        {
+            if (epoch != growthEpoch) yield break;
+            for (var i = 0; i < plantTransforms.Count; i++) plantTransforms[i].LocalScale += scaleValue;
+            plantTransforms.RemoveAll(static t => t.LocalScale.X >= 1f);
+            yield return new WaitForSeconds(GrowthTick);
+        }
+
+        yield return new WaitForSeconds(GrowthTick);
+        if (epoch == growthEpoch) StartGrowth();
+    }
+
+    private void StartGrowth() => StartRoutine(SetPlantsAnim());
+
+    private void StopGrowth() => growthEpoch++;
+
+    private void Grow(Transform spot, int stage)
+    {
+        if (stage < spot.ChildCount) plantTransforms.Add(spot.GetChild(stage));
+    }
+
+    private static void Show(Transform spot, int stage, bool fullSize)
+    {
+        if (stage >= spot.ChildCount) return;
+        var child = spot.GetChild(stage);
+        if (fullSize) child.LocalScale = Vector3.One;
+        child.GameObject.SetActive(true);
+    }
+
+    private static void Hide(Transform spot, int stage)
+    {
+        if (stage < spot.ChildCount) spot.GetChild(stage).GameObject.SetActive(false);
+    }
+
+    protected override void OnDisable()
+    {
+        if (cultivationTrail is not null && cultivationTrail != null) Destroy(cultivationTrail.GameObject);
+    }
+}

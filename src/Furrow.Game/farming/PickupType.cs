@@ -1,0 +1,6 @@
+namespace Furrow.Game.Farming;
+
+public enum PickupType
+{
+    Coin = 1,
+}

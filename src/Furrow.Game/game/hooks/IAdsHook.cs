@@ -1,0 +1,12 @@
+namespace Furrow.Game.Game;
+
+/// <summary>What the session and the screens ask of the ad controller; absent until one registers.</summary>
+public interface IAdsHook
+{
+    void ShowInterstitial();
+
+    void ShowAppOpenAd();
+
+    /// <summary>Shows a rewarded ad and reports its result (possibly from another thread).</summary>
+    void ShowRewardedAd(Action<AdsResult> callback);
+}

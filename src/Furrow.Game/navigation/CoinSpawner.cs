@@ -1,0 +1,83 @@
+using System.Numerics;
+using Furrow.Engine.Core;
+using Furrow.Engine.Navigation;
+using Furrow.Game.Game;
+
+namespace Furrow.Game.Navigation;
+
+/// <summary>Lays coins every few metres along a planned path; only the first shows until it is collected.</summary>
+public sealed class CoinSpawner : Behaviour
+{
+    public static CoinSpawner? Instance;
+
+    public GameObject? coinPrefab;
+    public float distanceBetweenCoins = 10f;
+    public List<GameObject> coinsList = [];
+
+    /// <summary>Height of a coin over the path's ground.</summary>
+    public float coinHeight = 1f;
+
+    [NonSerialized] private readonly NavPath path = new();
+
+    static CoinSpawner() => SessionStatics.OnReset(() => Instance = null);
+
+    protected override void Awake()
+    {
+        if (Instance == null) Instance = this;
+    }
+
+    public void SpawnCoinsAlongNavMeshPath(Vector3 _startPosition, Vector3 _endPosition) => Lay(_startPosition, _endPosition);
+
+    public void SpawnCoinsAlongNavMeshPath(Transform _startPoint, Transform _endPoint) => Lay(_startPoint.Position, _endPoint.Position);
+
+    public void SpawnCoinsAlongNavMeshPath() => Lay(Vector3.Zero, new Vector3(10f, 0f, 10f));
+
+    public void DestroyCoins()
+    {
+        foreach (var coin in coinsList)
+        {
+            if (coin != null) Destroy(coin);
+        }
+
+        coinsList.Clear();
+    }
+
+    private void Lay(Vector3 start, Vector3 end)
+    {
+        if (!(distanceBetweenCoins > 0f))
+            throw new InvalidOperationException($"Coin spacing must be more than 0 m (it is {distanceBetweenCoins}).");
+        if (NavigationGrid.CalculatePath(start, end, path) && path.CornerCount > 0) LayAlong(path.Corners);
+        if (coinsList.Count > 0) coinsList[0].SetActive(true);
+    }
+
+    /// <summary>Replaces the trail by coins every <see cref="distanceBetweenCoins"/> along <paramref name="corners"/>.</summary>
+    public void LayAlong(IReadOnlyList<Vector3> corners)
+    {
+        DestroyCoins();
+        var carried = 0f;
+        for (var k = 1; k < corners.Count; k++)
+        {
+            var from = corners[k - 1];
+            var to = corners[k];
+            var d = Vector3.Distance(from, to);
+            while (carried + distanceBetweenCoins < d)
+            {
+                carried += distanceBetweenCoins;
+                var at = from + (to - from) * Math.Clamp(carried / d, 0f, 1f);
+                coinsList.Add(MakeCoin(at));
+            }
+
+            carried -= d;
+        }
+    }
+
+    private GameObject MakeCoin(Vector3 at)
+    {
+        var ground = GameHost.Current.GetSystem<NavigationWorld>().Grid?.Settings.GroundHeight ?? at.Y;
+        var position = at with { Y = ground + coinHeight };
+        var coin = coinPrefab is not null ? Instantiate(coinPrefab, position, Quaternion.Identity) : new GameObject("Coin");
+        if (coinPrefab is null) coin.Transform.Position = position;
+        coin.SetActive(false);
+        return coin;
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Furrow.Engine.Core;
+using Furrow.Engine.Rendering;
+
+namespace Furrow.Game.Navigation;
+
+/// <summary>Reveals a line through fixed points segment by segment.</summary>
+public sealed class LineDrawing : Behaviour
+{
+    public LineRenderer? lineRenderer;
+    public Transform[] points = [];
+    public float drawSpeed = 20f;
+    public int currentIndex;
+    public float currentDrawTime;
+
+    protected override void Start()
+    {
+        if (lineRenderer is null || points.Length == 0) return;
+        lineRenderer.PositionCount = 2;
+        lineRenderer.SetPosition(0, points[0].Position);
+        lineRenderer.SetPosition(1, points[0].Position);
+    }
+
+    protected override void Update()
+    {
+        if (lineRenderer is null || currentIndex >= points.Length - 1) return;
+        var dt = Time.DeltaTime;
+        var d = Vector3.Distance(points[currentIndex].Position, points[currentIndex + 1].Position);
+        var step = dt / d * drawSpeed;
+        currentDrawTime += dt / drawSpeed;
+        while (currentDrawTime > step)
+        {
+            currentDrawTime -= step;
+            currentIndex++;
+            lineRenderer.PositionCount = currentIndex + 2;
+            lineRenderer.SetPosition(currentIndex, points[currentIndex].Position);
+            lineRenderer.SetPosition(currentIndex + 1, points[currentIndex].Position);
+            if (currentIndex >= points.Length - 1) return;
+        }
+
+        var from = points[currentIndex].Position;
+        var to = points[currentIndex + 1].Position;
+        lineRenderer.SetPosition(currentIndex + 1, Vector3.Lerp(from, to, Math.Clamp(currentDrawTime / step, 0f, 1f)));
+    }
+}

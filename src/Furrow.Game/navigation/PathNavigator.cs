@@ -1,0 +1,121 @@
+using System.Collections;
+using System.Numerics;
+using Furrow.Engine.Core;
+using Furrow.Engine.Navigation;
+using Furrow.Engine.Rendering;
+using Furrow.Engine.Routines;
+using Furrow.Engine.Vehicles;
+using Furrow.Game.Game;
+
+namespace Furrow.Game.Navigation;
+
+/// <summary>
+/// Shows the way from the tractor to the current destination as a scrolling ribbon on the ground,
+/// re-planned from the tractor's position every five seconds, and lays the coin trail along it.
+/// </summary>
+public sealed class PathNavigator : Behaviour
+{
+    public static PathNavigator? Instance;
+
+    /// <summary>The ribbon's height over the walkable ground, so it is not buried in it.</summary>
+    public const float RibbonLift = 0.12f;
+
+    public bool doAnimation;
+    public Vector2 tilingSpeed = new(-0.5f, 0f);
+    public Vector2 uvOffset;
+    public Material? matTextureAnimation;
+    public NavAgent? navMeshAgent;
+    public LineRenderer? lineRenderer;
+    public LineAlignment alignment;
+    public Transform? destinationTarget;
+
+    [NonSerialized] private readonly WaitForSeconds wait = new(5f);
+    [NonSerialized] private readonly Vector3[] corners = new Vector3[128];
+
+    static PathNavigator() => SessionStatics.OnReset(() => Instance = null);
+
+    protected override void Awake()
+    {
+        if (Instance == null) Instance = this;
+    }
+
+    protected override void OnEnable()
+    {
+        Transform.LocalPosition = new Vector3(0f, -1f, 0f);
+        StartRoutine(SetNavMeshParent());
+    }
+
+    protected override void Start()
+    {
+        navMeshAgent = GetComponent<NavAgent>();
+        lineRenderer = GetComponent<LineRenderer>();
+        if (lineRenderer is null) return;
+        lineRenderer.StartWidth = 0.7f;
+        lineRenderer.EndWidth = 0.7f;
+        lineRenderer.PositionCount = 0;
+        matTextureAnimation = lineRenderer.Material;
+        alignment = lineRenderer.Alignment;
+    }
+
+    public void SetDestination(Transform? target)
+    {
+        destinationTarget = target;
+        if (target is null || target == null || navMeshAgent is null || !navMeshAgent.IsOnNavMesh) return;
+        navMeshAgent.SetDestination(target.Position);
+    }
+
+    /// <summary>Two seconds on, lays the coins along the line as drawn then; start it on the caller's component.</summary>
+    public IEnumerator SetTrackers()
+    {
+        yield return new WaitForSeconds(2f);
+        var line = lineRenderer;
+        if (line is null || line.PositionCount == 0) yield break;
+        CoinSpawner.Instance?.SpawnCoinsAlongNavMeshPath(Transform.Position, line.GetPosition(line.PositionCount - 1));
+    }
+
+    private IEnumerator SetNavMeshParent()
+    {
+        yield return new WaitForSeconds(1f);
+        if (VehicleRegistry.PlayerVehicle is { } vehicle && EngineObject.IsAlive(vehicle)) Transform.SetParent(vehicle.Transform);
+        StartRoutine(NavAgentReset());
+    }
+
+    private IEnumerator NavAgentReset()
+    {
+        yield return wait;
+        if (navMeshAgent is not null)
+        {
+            navMeshAgent.Enabled = false;
+            navMeshAgent.Enabled = true;
+        }
+
+        if (destinationTarget is not null && destinationTarget != null) SetDestination(destinationTarget);
+        StartRoutine(NavAgentReset());
+    }
+
+    protected override void Update()
+    {
+        Transform.LocalPosition = new Vector3(0f, -1f, 0f);
+        if (alignment == LineAlignment.TransformZ) Transform.Rotation = Engine.Mathematics.Rotation.Euler(90f, 0f, 0f);
+        if (navMeshAgent is null || !navMeshAgent.HasPath) return;
+        DrawPath();
+        if (doAnimation) DoTextureAnimate();
+    }
+
+    private void DrawPath()
+    {
+        if (lineRenderer is null || navMeshAgent is null) return;
+        var n = navMeshAgent.GetCorners(corners);
+        lineRenderer.PositionCount = n;
+        if (n < 2) return;
+        var ground = GameHost.Current.GetSystem<NavigationWorld>().Grid?.Settings.GroundHeight ?? 0f;
+        for (var i = 0; i < n; i++) lineRenderer.SetPosition(i, corners[i] with { Y = ground + RibbonLift });
+    }
+
+    private void DoTextureAnimate()
+    {
+        if (matTextureAnimation is null) return;
+        uvOffset += tilingSpeed * Time.DeltaTime;
+        matTextureAnimation.MainTextureOffset = uvOffset;
+    }
+}

@@ -1,0 +1,67 @@
+using System.Globalization;
+using Furrow.Engine.Core;
+using Furrow.Engine.Diagnostics;
+using Furrow.Engine.Platform;
+using Furrow.Engine.Rendering;
+using Furrow.Engine.UI;
+using Furrow.Game.Game;
+
+namespace Furrow.Game.Services;
+
+/// <summary>Picks low, medium or high graphics from the machine's facts when its scene starts, and applies it.</summary>
+public sealed class QualityManager : Behaviour
+{
+    public const int PreferredRefreshRate = 30;
+
+    /// <summary>The render size has been reduced in this run; later starts leave it alone.</summary>
+    public static bool screenSet;
+
+    public Camera? mainCamera;
+    public Text? versionText;
+    public GameObject?[] disableObjectsForMedium = [];
+    public GameObject?[] disableObjectsForLow = [];
+
+    static QualityManager() => SessionStatics.OnReset(() => screenSet = false);
+
+    /// <summary>Where the facts come from; tests put their own machine here.</summary>
+    public static Func<DeviceFacts> DeviceFactsSource { get; set; } = DeviceInfo.ReadFacts;
+
+    public QualityLevel Level { get; private set; }
+
+    protected override void Start()
+    {
+        DeviceInfo.KeepScreenOn = true;
+        var facts = DeviceFactsSource();
+        Level = QualityRules.Choose(facts);
+        GameLog.Log(string.Format(CultureInfo.InvariantCulture,
+            "Device Details:\ndeviceModel: " + facts.DeviceModel + "\nProcessorType: " + facts.ProcessorType +
+            "\ngraphicsDeviceName: " + facts.GraphicsDeviceName + "\n" + "totalMemorySize: {0}\n" + "graphicsMemorySize: {1}\n",
+            facts.SystemMemoryMB, facts.GraphicsMemoryMB));
+        Apply(Level);
+        GameHost.Current.GetSystem<RenderWorld>().Settings.Fog.Enabled = true;
+        // Release builds keep warnings and errors: the log file is how desktop faults are reported.
+        if (!AppInfo.IsDebugBuild) Log.MinimumLevel = LogLevel.Warning;
+        if (versionText != null) versionText.Content = "V " + AppInfo.Version;
+    }
+
+    private void Apply(QualityLevel level)
+    {
+        if (!screenSet) QualitySettings.SetRenderScale(QualityRules.RenderScale(level), DeviceInfo.ScreenWidth, DeviceInfo.ScreenHeight, PreferredRefreshRate);
+        var far = QualityRules.FarClip(level);
+        QualitySettings.FarClipDistance = far;
+        var camera = mainCamera ?? Camera.Main;
+        if (camera != null) camera.FarClip = far;
+        SetAll(disableObjectsForLow, level != QualityLevel.Low);
+        if (level != QualityLevel.Low) SetAll(disableObjectsForMedium, level == QualityLevel.High);
+        screenSet = true;
+        QualitySettings.SetLevel(level);
+    }
+
+    private static void SetAll(GameObject?[] objects, bool active)
+    {
+        foreach (var go in objects)
+        {
+            if (go != null) go.SetActive(active);
+        }
+    }
+}

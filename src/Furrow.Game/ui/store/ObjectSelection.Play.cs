@@ -1,0 +1,82 @@
+using System.Numerics;
+using Furrow.Engine.Core;
+using Furrow.Game.Game;
+
+namespace Furrow.Game.UI;
+
+// Starting the chosen level, and the camera's flight to the shown entry.
+public sealed partial class ObjectSelection
+{
+    public const string ChooseControllsKey = "ChooseControlls";
+
+    /// <summary>Sets the vehicle package's steering to the joystick on the first start ever.</summary>
+    public static Action? UseJoystickSteering { get; set; }
+
+    public void Play()
+    {
+        PlaySound(nextButtonSound);
+        if (isLocked)
+        {
+            BuyItem();
+            return;
+        }
+
+        GlobalManager.Mark(GlobalManager.VehicleKey(activeObjectIdx));
+        GlobalManager.currentVehicle = activeObjectIdx;
+        GlobalManager.isStartGameplay = true;
+        var game = GameManager.Instance;
+        game?.gameplay?.SetActive(true);
+        var levels = LevelTask.Instance ?? throw new InvalidOperationException("The scene has no LevelTask.");
+        if (levels.tractorAttachments == TractorAttachments.Harvestor)
+        {
+            foreach (var e in objecstsList)
+            {
+                if (e.@object != null) e.@object.SetActive(false);
+            }
+
+            Entry(GameManager.HarvesterEntry)?.@object?.SetActive(true);
+            activeObjectIdx = GameManager.HarvesterEntry;
+        }
+
+        var vehicle = Entry(activeObjectIdx)?.@object;
+        if (game is not null)
+        {
+            game.currentVehicle = vehicle;
+            if (game.mainCamera is { } cam)
+            {
+                cam.Enabled = true;
+                var target = GameHooks.ActiveVehicle?.Invoke()?.GameObject ?? vehicle;
+                if (target != null) cam.SetTarget(target.Transform);
+            }
+        }
+
+        var record = levels.CurrentRecord;
+        levels.CurrentLevel = record;
+        if (vehicle != null && record.startPoint != null)
+            vehicle.Transform.SetPositionAndRotation(record.startPoint.Position, record.startPoint.Rotation);
+        GameHooks.Navigator?.SetActive(true);
+
+        var ui = UIManager.Instance;
+        if (GlobalManager.IsMarked(ChooseControllsKey))
+        {
+            if (ui?.objectiveScreen is { } objective) ui.ActivateScreen(objective);
+        }
+        else
+        {
+            UseJoystickSteering?.Invoke();
+            GlobalManager.Mark(ChooseControllsKey);
+            if (ui?.chooseControllScreen is { } choose) ui.ActivateScreen(choose);
+        }
+
+        if (Entry(activeObjectIdx) is { } chosen) GameHooks.Analytics?.Invoke("_" + chosen.objectName);
+    }
+
+    protected override void LateUpdate()
+    {
+        var screen = UIManager.Instance?.vehicleScreen;
+        if (screen == null || !screen.ActiveInHierarchy) return;
+        if (GameManager.Instance?.mainCamera is not { } cam || Entry(activeObjectIdx)?.camPoint is not { } point || point == null) return;
+        var t = MathF.Min(1f, smoothSpeed * Time.DeltaTime);
+        cam.Transform.Position = Vector3.Lerp(cam.Transform.Position, point.Position, t);
+    }
+}

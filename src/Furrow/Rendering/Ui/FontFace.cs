@@ -1,0 +1,108 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Furrow.Rendering.Ui;
+
+/// <summary>
+/// One TTF face: glyph atlases rasterised on demand at a ladder of pixel sizes (a text draws from
+/// the smallest atlas at least its size, so it is only ever scaled down a little and stays crisp),
+/// and advances taken from one reference atlas so measuring and drawing agree at every size.
+/// </summary>
+internal sealed class FontFace : IDisposable
+{
+    private static readonly int[] Ladder = [14, 20, 28, 40, 56, 80, 112, 160, 224, 320];
+    private const int ReferenceSize = 112;
+    private static readonly int[] Codepoints = BuildCodepoints();
+
+    private readonly string path;
+    private readonly Font?[] atlases = new Font?[Ladder.Length];
+    private readonly float[] asciiAdvance = new float[256];
+    private readonly Dictionary<int, float> otherAdvance = [];
+    private readonly float fallbackAdvance;
+
+    public FontFace(string path)
+    {
+        this.path = path;
+        var reference = Atlas(Array.IndexOf(Ladder, ReferenceSize));
+        fallbackAdvance = AdvanceIn(reference, '?');
+        for (var c = 0; c < 256; c++) asciiAdvance[c] = AdvanceIn(reference, c);
+        foreach (var cp in Codepoints)
+        {
+            if (cp >= 256) otherAdvance[cp] = AdvanceIn(reference, cp);
+        }
+    }
+
+    /// <summary>Width of a character in ems.</summary>
+    public float Advance(int codepoint) =>
+        codepoint < 256 ? asciiAdvance[codepoint] : otherAdvance.TryGetValue(codepoint, out var a) ? a : fallbackAdvance;
+
+    public Vector2 Measure(ReadOnlySpan<char> text, float size)
+    {
+        float w = 0;
+        foreach (var ch in text) w += Advance(ch);
+        return new Vector2(w * size, size);
+    }
+
+    /// <summary>The atlas to draw <paramref name="pixelSize"/> with.</summary>
+    public Font For(float pixelSize)
+    {
+        var i = 0;
+        while (i < Ladder.Length - 1 && Ladder[i] < pixelSize - 0.5f) i++;
+        return Atlas(i);
+    }
+
+    /// <summary>Draws the characters from the pen position (top of the line) and returns the pen's x after them.</summary>
+    public float Draw(string text, Vector2 pen, float pixelSize, Raylib_cs.Color color, bool snap)
+    {
+        var font = For(pixelSize);
+        var x = pen.X;
+        foreach (var ch in text)
+        {
+            if (ch != ' ')
+            {
+                var at = snap ? new Vector2(MathF.Round(x), MathF.Round(pen.Y)) : new Vector2(x, pen.Y);
+                Raylib.DrawTextCodepoint(font, ch, at, pixelSize, color);
+            }
+
+            x += Advance(ch) * pixelSize;
+        }
+
+        return x;
+    }
+
+    private Font Atlas(int i)
+    {
+        if (atlases[i] is { } f) return f;
+        var font = Raylib.LoadFontEx(path, Ladder[i], Codepoints, Codepoints.Length);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        atlases[i] = font;
+        return font;
+    }
+
+    private static unsafe float AdvanceIn(Font font, int codepoint)
+    {
+        var index = Raylib.GetGlyphIndex(font, codepoint);
+        var glyph = font.Glyphs[index];
+        var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width + glyph.OffsetX;
+        return advance / (float)font.BaseSize;
+    }
+
+    // ASCII, Latin-1 and the typographic marks UI text tends to use.
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++) list.Add(c);
+        for (var c = 160; c < 256; c++) list.Add(c);
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713]);
+        return list.ToArray();
+    }
+
+    public void Dispose()
+    {
+        for (var i = 0; i < atlases.Length; i++)
+        {
+            if (atlases[i] is { } f) Raylib.UnloadFont(f);
+            atlases[i] = null;
+        }
+    }
+}

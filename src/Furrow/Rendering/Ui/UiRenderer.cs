@@ -1,0 +1,76 @@
+using System.Numerics;
+using Furrow.Engine.UI;
+using Furrow.Rendering.Ui;
+using Raylib_cs;
+using Image = Furrow.Engine.UI.Image;
+using Text = Furrow.Engine.UI.Text;
+
+namespace Furrow.Rendering;
+
+/// <summary>
+/// The screen-space pass over the 3D view: the engine's UI draw list back to front, then the
+/// debug overlay (F3). Opening it makes the real font the engine measures text with.
+/// </summary>
+internal sealed class UiRenderer : IDisposable
+{
+    private readonly UiFonts fonts;
+    private readonly SpriteTextures sprites;
+    private readonly UiImageDrawer images;
+    private readonly UiTextDrawer texts;
+    private readonly ITextMeasurer previousMeasurer;
+
+    public UiRenderer(string assetDirectory)
+    {
+        fonts = new UiFonts(assetDirectory);
+        sprites = new SpriteTextures(assetDirectory);
+        images = new UiImageDrawer(sprites);
+        texts = new UiTextDrawer(fonts);
+        previousMeasurer = Text.Measurer;
+        Text.Measurer = fonts;
+    }
+
+    public bool ShowDebug { get; set; }
+
+    public void DrawCanvases(UISystem ui)
+    {
+        var list = ui.DrawList;
+        if (list.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        for (var i = 0; i < list.Count; i++)
+        {
+            var g = list[i];
+            if (g.RectTransform is not { } rt) continue;
+            var rect = rt.ScreenRect;
+            switch (g)
+            {
+                case Image image:
+                    images.Draw(image, rt, rect);
+                    break;
+                case Text text:
+                    texts.Draw(text, rt, rect);
+                    break;
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void DrawDebug(int width, RenderStats stats, string sceneName, bool instancing)
+    {
+        if (!ShowDebug) return;
+        var text = $"{Raylib.GetFPS()} fps  {Raylib.GetFrameTime() * 1000f:0.0} ms  scene {sceneName}\n" +
+                   $"draw calls {stats.DrawCalls}  static meshes {stats.StaticBatchesDrawn} ({stats.StaticVertices / 1000}k vertices)  dynamic {stats.DynamicObjectsDrawn}  particles {stats.Particles}  {(instancing ? "instanced" : "one by one")}";
+        Raylib.DrawRectangle(8, 8, Math.Min(width - 16, 760), 62, new Raylib_cs.Color(0, 0, 0, 150));
+        Raylib.DrawTextEx(fonts.Regular.For(20), text, new Vector2(16, 14), 20, 1, Raylib_cs.Color.White);
+    }
+
+    public void Dispose()
+    {
+        Text.Measurer = previousMeasurer;
+        sprites.Dispose();
+        fonts.Dispose();
+    }
+}
