@@ -93,12 +93,18 @@ public sealed class CrowdField
     {
         var count = 0;
         if (gx == 0) return 0;
-        var x0 = Math.Max(0, CellIndex(p.X - reach, minX));
-        var x1 = Math.Min(gx - 1, CellIndex(p.X + reach, minX));
         var z0 = Math.Max(0, CellIndex(p.Z - reach, minZ));
         var z1 = Math.Min(gz - 1, CellIndex(p.Z + reach, minZ));
+        var size = 1f / inverseCell;
+        var reach2 = reach * reach;
         for (var z = z0; z <= z1; z++)
         {
+            // Only the cells of this row that the circle of reach touches.
+            var rowLow = minZ + z * size;
+            var dz = p.Z < rowLow ? rowLow - p.Z : p.Z > rowLow + size ? p.Z - rowLow - size : 0f;
+            var half = MathF.Sqrt(MathF.Max(0f, reach2 - dz * dz)) + 1e-3f;
+            var x0 = Math.Max(0, CellIndex(p.X - half, minX));
+            var x1 = Math.Min(gx - 1, CellIndex(p.X + half, minX));
             var row = z * gx;
             for (var x = x0; x <= x1; x++)
             {
