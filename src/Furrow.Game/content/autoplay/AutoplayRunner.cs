@@ -16,13 +16,16 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
 
     public List<AutoplayResult> Results { get; } = [];
 
+    /// <summary>Runs one frame; a window sets it to draw as it steps. Plain <see cref="GameHost.Frame"/> by default.</summary>
+    public Action<double>? StepFrame { get; set; }
+
     /// <summary>Called after every driven frame of a level, for tests and diagnostics.</summary>
     public Action<LevelPilot>? AfterFrame { get; set; }
 
     /// <summary>The one call for --autoplay: plays <paramref name="spec"/>, prints a line per level, returns the exit code.</summary>
-    public static int Run(GameHost host, string spec, TextWriter output, double frameSeconds = 1.0 / 30.0)
+    public static int Run(GameHost host, string spec, TextWriter output, double frameSeconds = 1.0 / 30.0, Action<double>? stepFrame = null)
     {
-        var runner = new AutoplayRunner(host, frameSeconds);
+        var runner = new AutoplayRunner(host, frameSeconds) { StepFrame = stepFrame };
         try
         {
             runner.Play(spec, r => output.WriteLine(r.ToString()));
@@ -55,7 +58,8 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
         if (MainSceneParts.Current is null || !EngineObject.IsAlive(MainSceneParts.Current.Game))
         {
             host.Scenes.LoadNow(GameBootstrap.MainScene);
-            host.RunFrames(2, frameSeconds);
+            Step();
+            Step();
         }
 
         return MainSceneParts.Current ?? throw new InvalidOperationException("The main scene did not build its parts.");
@@ -91,7 +95,7 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
         while (!GlobalManager.isLevelComplete && host.Clock.Elapsed - start < budget && !Shown(ui.failScreen))
         {
             pilot.Step((float)frameSeconds);
-            host.Frame(frameSeconds);
+            Step();
             AfterFrame?.Invoke(pilot);
         }
 
@@ -107,7 +111,7 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
         for (var t = 0.0; t < 10.0 && !Shown(ui.victoryScreen); t += frameSeconds)
         {
             pilot.Step((float)frameSeconds);
-            host.Frame(frameSeconds);
+            Step();
             AfterFrame?.Invoke(pilot);
         }
 
@@ -167,7 +171,16 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
         return (v is null ? "no player vehicle" : $"vehicle at {v.Transform.Position}, {v.ForwardSpeed:0.0} km/h, engine {(v.EngineRunning ? "on" : "off")}") + (d is null ? "" : $", destination {d.Name} active {d.ActiveInHierarchy} kind {LevelTask.Instance!.tractorAttachments}");
     }
 
-    private void Settle(double seconds) => host.RunSeconds(seconds, frameSeconds);
+    private void Settle(double seconds)
+    {
+        for (var t = 0.0; t < seconds - 1e-9; t += frameSeconds) Step();
+    }
+
+    private void Step()
+    {
+        if (StepFrame is { } step) step(frameSeconds);
+        else host.Frame(frameSeconds);
+    }
 
     // The victory buttons take clicks once the coin pile has landed.
     private void ClickWhenReady(Component control)
