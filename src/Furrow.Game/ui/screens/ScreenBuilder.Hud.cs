@@ -17,8 +17,9 @@ public static partial class ScreenBuilder
         // Pedals and steering: the vehicle package's on-screen controls, fed into the player inputs.
         s.DrivingControls = VehicleControlsUi.Build(screen.Transform).GameObject;
 
-        // Progress of the task, top centre.
-        ui.progressFillBar = Bar("ProgressFill", screen.Transform, Palette.Go, V(700, 56), V(0, -75), V(0.5f, 1));
+        // Progress of the task, top centre. It hangs off the canvas, not the controls, because the
+        // refill and the completion hide the controls while the bar is still filling.
+        ui.progressFillBar = Bar("ProgressFill", root, Palette.Go, V(700, 56), V(0, -75), V(0.5f, 1));
         ui.progressBar = ui.progressFillBar.Transform.Parent!.GameObject.GetComponent<Image>();
         ui.progressFillBar.FillAmount = 0f;
         ui.progressFillText = Label("ProgressText", ui.progressBar!.Transform, "0%", 34, V(680, 50), V(0, 0), Palette.Light);
