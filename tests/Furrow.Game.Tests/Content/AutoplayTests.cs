@@ -101,7 +101,11 @@ public sealed class AutoplayTests(ITestOutputHelper output) : IDisposable
         var (runner, watch, result) = Play(spec, kind);
 
         Assert.Equal("PROGRESS: 101%", watch.LastProgress);
-        if (kind == TractorAttachments.RefillStation) Assert.True(watch.ProgressSeenFilling, "the player never saw the tank fill");
+        if (kind == TractorAttachments.RefillStation)
+        {
+            Assert.True(watch.ProgressSeenFilling, "the player never saw the tank fill");
+            Assert.True(watch.LongestTrail > 0, "no coin trail led to the station");
+        }
         var field = FarmWorld.Current!.Fields[(int)result.Crop];
         Assert.All(field.plants, p => Assert.True(p.Enabled));
         Assert.Equal(0, watch.TrailsWithOtherThanOneCoinShown);
