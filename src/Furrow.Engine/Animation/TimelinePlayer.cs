@@ -82,7 +82,12 @@ public sealed class TimelinePlayer : Behaviour
         if (time > Duration) time = Duration;
         Pose();
         // Markers may stop or restart the timeline from their callbacks.
-        while (playing && nextMarker < Markers.Count && Markers[nextMarker].Time <= time) MarkerReached?.Invoke(Markers[nextMarker++]);
+        while (playing && nextMarker < Markers.Count && Markers[nextMarker].Time <= time)
+        {
+            // Advance first: with no listener, ?.Invoke would skip evaluating its argument.
+            var marker = Markers[nextMarker++];
+            MarkerReached?.Invoke(marker);
+        }
         if (!playing || time < Duration) return;
         playing = false;
         Hide();

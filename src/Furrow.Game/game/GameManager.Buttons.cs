@@ -89,6 +89,7 @@ public sealed partial class GameManager
     {
         GameHooks.ReapplySound();
         if (GlobalManager.isLevelComplete) GlobalManager.cropType = GlobalManager.previousMode;
+        if (pointParticle != null) pointParticle.GetComponent<Furrow.Engine.Rendering.ParticleSystem>()?.Stop();
         Hide(pointParticle);
         GlobalManager.isLevelComplete = false;
         GlobalManager.isStartGameplay = false;

@@ -45,7 +45,11 @@ public sealed partial class GameManager
         }
 
         SwitchModes();
-        if (mission is 0 or 1) GameHooks.Review?.Invoke();
+        if (mission is 0 or 1)
+        {
+            if (appRating != null) appRating.Review();
+            else GameHooks.Review?.Invoke();
+        }
     }
 
     /// <summary>After the last level of wheat or rice with every level open, moves on to the other mode.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Furrow.Engine.Core;
 using Furrow.Engine.Diagnostics;
+using Furrow.Engine.Rendering;
 using Furrow.Game.Farming;
 using Furrow.Game.UI;
 
@@ -15,11 +16,13 @@ public sealed partial class GameManager : Behaviour, ICutsceneCallBack
 {
     public static GameManager? Instance;
 
+    /// <summary>The store-review prompt, asked after the early levels.</summary>
+    public Services.AppRating? appRating;
     public GameObject[] resetObjects = [];
     public IGameCamera? mainCamera;
     public Transform? cameraInitPos;
 
-    /// <summary>The marker over the current target (shown and moved; a particle effect once drawn).</summary>
+    /// <summary>The marker over the current target; its particle effect, when it has one, is played and stopped.</summary>
     public GameObject? pointParticle;
 
     /// <summary>The scene object of the vehicle being driven (its controller through <see cref="Vehicle"/>).</summary>
@@ -49,8 +52,9 @@ public sealed partial class GameManager : Behaviour, ICutsceneCallBack
     public void SetPointParticle(Vector3 targetPosition)
     {
         if (pointParticle == null) return;
-        pointParticle.Transform.Position = targetPosition;
         pointParticle.SetActive(true);
+        pointParticle.GetComponent<ParticleSystem>()?.Play();
+        pointParticle.Transform.Position = targetPosition;
     }
 
     public void CutsceneEndCall() => Log.Info("CutSeen End");
@@ -83,7 +87,7 @@ public sealed partial class GameManager : Behaviour, ICutsceneCallBack
     }
 
     /// <summary>The vehicle package's controller on <see cref="currentVehicle"/>, when it has one.</summary>
-    public IGameVehicle? Vehicle => currentVehicle == null ? null : currentVehicle.GetComponent<IGameVehicle>();
+    public IGameVehicle? Vehicle => ControllerVehicle.On(currentVehicle);
 
     private static LevelTask Levels => LevelTask.Instance ?? throw new InvalidOperationException("The scene has no LevelTask.");
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Furrow.Engine.Core;
 using Furrow.Engine.Timers;
 using Furrow.Engine.UI;
+using Furrow.Game.Services;
 using Timer = Furrow.Engine.Timers.Timer;
 using Furrow.Game.UI;
 

@@ -32,68 +32,86 @@ public sealed partial class UIManager
         previousScreen = screen;
     }
 
+    // The screen the running in-transition will take away once it starts.
+    private GameObject? pendingOut;
+
     private void TweenIn(GameObject screen, float fadeTime)
     {
+        // A switch during a switch: finish the old one first, so no screen is left behind.
         if (tweenInScreen.IsActive) tweenInScreen.Complete();
+        if (pendingOut is { } skipped)
+        {
+            pendingOut = null;
+            if (skipped != screen) skipped.SetActive(false);
+        }
+
+        if (tweenOutScreen.IsActive) tweenOutScreen.Complete();
+        var outgoing = currentScreen ?? previousScreen;
+        pendingOut = outgoing != screen ? outgoing : null;
+
         screen.SetActive(true);
         var group = screen.GetComponent<CanvasGroup>();
         if (group is not null) group.Alpha = 0f;
         var rect = screen.Transform as RectTransform;
-        if (tweenScreen.animationType == TransitionStyle.TweenMove)
+        var move = tweenScreen.animationType == TransitionStyle.TweenMove;
+        var outTime = move ? fadeTime : fadeTime * 0.5f;
+        if (move) screen.Transform.LocalPosition = new Vector3(0f, -SlideDistance, 0f);
+        else screen.Transform.LocalScale = new Vector3(ZoomFrom, ZoomFrom, 1f);
+        if (rect is not null)
         {
-            screen.Transform.LocalPosition = new Vector3(0f, -SlideDistance, 0f);
-            if (rect is not null)
-            {
-                tweenInScreen = rect.TweenAnchorPos(Vector2.Zero, fadeTime).SetEase(tweenScreen.easeOut)
-                    .OnStart(() => TweenOut(previousScreen, fadeTime));
-            }
+            var tween = move ? rect.TweenAnchorPos(Vector2.Zero, fadeTime) : rect.TweenScale(Vector3.One, fadeTime);
+            tweenInScreen = tween.SetEase(tweenScreen.easeOut).OnStart(() => BeginOut(outTime));
         }
         else
         {
-            screen.Transform.LocalScale = new Vector3(ZoomFrom, ZoomFrom, 1f);
-            if (rect is not null)
-            {
-                tweenInScreen = rect.TweenScale(Vector3.One, fadeTime).SetEase(tweenScreen.easeOut)
-                    .OnStart(() => TweenOut(previousScreen, fadeTime * 0.5f));
-            }
+            BeginOut(outTime);
         }
 
         group?.TweenFade(1f, fadeTime);
     }
 
+    private void BeginOut(float fadeTime)
+    {
+        var screen = pendingOut;
+        pendingOut = null;
+        TweenOut(screen, fadeTime);
+    }
+
     private void TweenOut(GameObject? screen, float fadeTime)
     {
         if (tweenOutScreen.IsActive) tweenOutScreen.Complete();
-        // Re-showing the current screen has nothing to take away.
         if (screen == null || screen == currentScreen)
         {
-            DisablePrevScreen();
+            previousScreen = currentScreen;
             return;
         }
 
         var group = screen.GetComponent<CanvasGroup>();
         if (group is not null) group.Alpha = 1f;
         var rect = screen.Transform as RectTransform;
+        if (rect is null)
+        {
+            DisablePrevScreen(screen);
+            return;
+        }
+
         if (tweenScreen.animationType == TransitionStyle.TweenMove)
         {
             screen.Transform.LocalPosition = Vector3.Zero;
-            if (rect is not null)
-            {
-                tweenOutScreen = rect.TweenAnchorPos(new Vector2(0f, -SlideDistance), fadeTime).SetEase(tweenScreen.easeIn)
-                    .OnComplete(DisablePrevScreen);
-            }
+            tweenOutScreen = rect.TweenAnchorPos(new Vector2(0f, -SlideDistance), fadeTime).SetEase(tweenScreen.easeIn);
         }
-        else if (rect is not null)
+        else
         {
-            tweenOutScreen = rect.TweenScale(Vector3.Zero, fadeTime).SetEase(tweenScreen.easeIn).OnComplete(DisablePrevScreen);
+            tweenOutScreen = rect.TweenScale(Vector3.Zero, fadeTime).SetEase(tweenScreen.easeIn);
         }
 
+        tweenOutScreen.OnComplete(() => DisablePrevScreen(screen));
         group?.TweenFade(0f, fadeTime);
     }
 
-    private void DisablePrevScreen()
+    private void DisablePrevScreen(GameObject screen)
     {
-        if (previousScreen != null && previousScreen != currentScreen) previousScreen.SetActive(false);
+        if (screen != currentScreen) screen.SetActive(false);
         previousScreen = currentScreen;
     }
 }

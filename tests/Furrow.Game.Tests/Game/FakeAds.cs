@@ -1,4 +1,5 @@
 using Furrow.Game.Game;
+using Furrow.Game.Services;
 
 namespace Furrow.Game.Tests.Game;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Furrow.Engine.Core;
+using Furrow.Engine.Rendering;
 using Furrow.Engine.UI;
 using Furrow.Game.Farming;
 using Furrow.Game.Game;
@@ -40,6 +41,7 @@ public sealed class SessionWorld : IDisposable
         Game.mainCamera = Camera;
         Game.cameraInitPos = new GameObject("MenuCameraSpot").Transform;
         Marker = new GameObject("TargetMarker");
+        Marker.AddComponent<ParticleSystem>();
         Game.pointParticle = Marker;
         Gameplay = new GameObject("Gameplay");
         Gameplay.SetActive(false);
@@ -87,6 +89,7 @@ public sealed class SessionWorld : IDisposable
             if (kind is TractorAttachments.RefillStation)
             {
                 record.destinationPoint = Spot($"{crop}Station{i}", new Vector3(-30, 1, i * 3));
+                record.destinationPoint.GameObject.AddComponent<CompletionTrigger>();
             }
             else
             {
@@ -124,7 +127,8 @@ public sealed class SessionWorld : IDisposable
     public void ReachGoal()
     {
         GlobalManager.isLevelComplete = true;
-        var trigger = Levels.currentAttachment!.GetComponent<CompletionTrigger>()!;
+        var goal = Levels.currentAttachment ?? Levels.currentDestination!;
+        var trigger = goal.GetComponent<CompletionTrigger>()!;
         trigger.StartRoutine(Game.Complete(7));
     }
 

@@ -1,4 +1,5 @@
 using Furrow.Engine.UI;
+using Furrow.Engine.Vehicles;
 using Furrow.Game.Game;
 using Furrow.Game.Tests.Game;
 using Furrow.Game.UI;
@@ -51,11 +52,13 @@ public sealed class PlayThroughTests : IDisposable
 
         w.Click(w.Screens.StorePlay);
         Assert.True(Shown(ui.chooseControllScreen), "the first play ever asks for the steering");
+        Assert.Equal(SteeringMode.Joystick, VehicleRegistry.Inputs.SteeringMode);
         Assert.True(GlobalManager.isStartGameplay);
         Assert.True(Shown(w.Gameplay));
         Assert.Equal(w.Levels.cropTypes[0].cropLevels[0].level.startPoint!.Position, w.Vehicles[0].Transform.Position);
 
         w.Click(w.Screens.ControlWheel);
+        Assert.Equal(SteeringMode.SteeringWheel, VehicleRegistry.Inputs.SteeringMode);
         Assert.True(Shown(ui.objectiveScreen));
         Assert.Equal(Objective(CropsName.Wheet, 0), ui.objectiveText!.Content);
         Assert.NotNull(w.Levels.currentAttachment);

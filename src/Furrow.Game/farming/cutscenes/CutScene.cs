@@ -1,12 +1,13 @@
+using Furrow.Engine.Animation;
 using Furrow.Engine.Core;
 
 namespace Furrow.Game.Farming;
 
-/// <summary>One authored cutscene: the object carrying its timeline player.</summary>
+/// <summary>One authored cutscene: the object carrying its timeline player (set to play when shown).</summary>
 [Serializable]
 public sealed class CutScene
 {
     public GameObject? CutSceneObj;
 
-    public ICutscenePlayer? Player => CutSceneObj == null ? null : CutSceneObj.GetComponent<ICutscenePlayer>();
+    public TimelinePlayer? Player => CutSceneObj == null ? null : CutSceneObj.GetComponent<TimelinePlayer>();
 }

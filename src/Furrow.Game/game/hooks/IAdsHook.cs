@@ -1,3 +1,5 @@
+using Furrow.Game.Services;
+
 namespace Furrow.Game.Game;
 
 /// <summary>What the session and the screens ask of the ad controller; absent until one registers.</summary>

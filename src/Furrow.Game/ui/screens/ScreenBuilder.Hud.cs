@@ -1,5 +1,6 @@
 using Furrow.Engine.Core;
 using Furrow.Engine.UI;
+using Furrow.Engine.Vehicles;
 using Furrow.Game.Game;
 using static Furrow.Game.UI.Ui;
 
@@ -13,15 +14,8 @@ public static partial class ScreenBuilder
         var screen = HiddenScreen("DrivingScreen", root, Palette.Clear);
         screen.GetComponent<Image>()!.RaycastTarget = false;
 
-        // Pedals and steering: drawn here; the vehicle package's on-screen controls take them over.
-        var controls = Box("DrivingControls", screen.Transform, Palette.Clear, V(1920, 1080), V(0, 0));
-        ((RectTransform)controls.Transform).SetStretch();
-        controls.RaycastTarget = false;
-        Control("SteerLeft", controls.Transform, V(160, 170), V(0, 0), "steer-left");
-        Control("SteerRight", controls.Transform, V(370, 170), V(0, 0), "steer-right");
-        Control("Brake", controls.Transform, V(-380, 170), V(1, 0), "pedal-brake");
-        Control("Gas", controls.Transform, V(-170, 190), V(1, 0), "pedal-gas", 180, 260);
-        s.DrivingControls = controls.GameObject;
+        // Pedals and steering: the vehicle package's on-screen controls, fed into the player inputs.
+        s.DrivingControls = VehicleControlsUi.Build(screen.Transform).GameObject;
 
         // Progress of the task, top centre.
         ui.progressFillBar = Bar("ProgressFill", screen.Transform, Palette.Go, V(700, 48), V(0, -70), V(0.5f, 1));
@@ -48,11 +42,5 @@ public static partial class ScreenBuilder
         s.HudCoins = Label("HudCoinsText", coins.Transform, "0", 40, V(190, 80), V(30, 0), Palette.Light);
         coins.GameObject.AddComponent<Score>().textMesh = s.HudCoins;
         return screen;
-    }
-
-    private static void Control(string name, Transform parent, System.Numerics.Vector2 offset, System.Numerics.Vector2 anchor, string picture, float w = 180, float h = 180)
-    {
-        var image = Box(name, parent, Palette.Light.WithAlpha(0.85f), V(w, h), offset, anchor);
-        image.Sprite = Sprite.Procedural(picture, 128, 128);
     }
 }

@@ -1,5 +1,6 @@
 using Furrow.Engine.Core;
 using Furrow.Engine.UI;
+using Furrow.Engine.Vehicles;
 using Furrow.Game.Game;
 using static Furrow.Game.UI.Ui;
 
@@ -8,9 +9,6 @@ namespace Furrow.Game.UI;
 // Tractor store, control choice and objective.
 public static partial class ScreenBuilder
 {
-    /// <summary>The vehicle package's steering switches: true for the wheel, false for the arrow buttons.</summary>
-    public static Action<bool>? UseWheelSteering { get; set; }
-
     private static GameObject BuildStore(Transform root, UIManager ui, GameScreens s)
     {
         // Transparent in the middle: the showroom's 3D vehicle shows through.
@@ -70,7 +68,7 @@ public static partial class ScreenBuilder
         var button = Button(name, parent, "", Palette.Sky, V(520, 560), offset, () =>
         {
             Manager.ButtonSound();
-            UseWheelSteering?.Invoke(wheel);
+            VehicleRegistry.Inputs.SteeringMode = wheel ? SteeringMode.SteeringWheel : SteeringMode.Buttons;
             Show(Manager.objectiveScreen);
         });
         var picture = Box(name + "Picture", button.Transform, Palette.Card, V(300, 300), V(0, 60));

@@ -1,6 +1,7 @@
 using Furrow.Engine.Core;
 using Furrow.Engine.UI;
 using Furrow.Game.Game;
+using Furrow.Game.Services;
 
 namespace Furrow.Game.UI;
 

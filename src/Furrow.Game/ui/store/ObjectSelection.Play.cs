@@ -1,5 +1,6 @@
 using System.Numerics;
 using Furrow.Engine.Core;
+using Furrow.Engine.Vehicles;
 using Furrow.Game.Game;
 
 namespace Furrow.Game.UI;
@@ -8,9 +9,6 @@ namespace Furrow.Game.UI;
 public sealed partial class ObjectSelection
 {
     public const string ChooseControllsKey = "ChooseControlls";
-
-    /// <summary>Sets the vehicle package's steering to the joystick on the first start ever.</summary>
-    public static Action? UseJoystickSteering { get; set; }
 
     public void Play()
     {
@@ -63,7 +61,7 @@ public sealed partial class ObjectSelection
         }
         else
         {
-            UseJoystickSteering?.Invoke();
+            VehicleRegistry.Inputs.SteeringMode = SteeringMode.Joystick;
             GlobalManager.Mark(ChooseControllsKey);
             if (ui?.chooseControllScreen is { } choose) ui.ActivateScreen(choose);
         }

@@ -1,0 +1,44 @@
+using Furrow.Engine.Core;
+using Furrow.Engine.Vehicles;
+
+namespace Furrow.Game.Game;
+
+/// <summary>The session's view of a vehicle package controller.</summary>
+public sealed class ControllerVehicle(VehicleController vehicle) : IGameVehicle
+{
+    public VehicleController Controller => vehicle;
+
+    public GameObject GameObject => vehicle.GameObject;
+
+    public float TopSpeed
+    {
+        get => vehicle.MaxSpeed;
+        set => vehicle.MaxSpeed = value;
+    }
+
+    public void StartEngine() => vehicle.StartEngine();
+
+    public void StopEngine() => vehicle.StopEngine();
+
+    public void SetGear(int direction) => vehicle.Direction = direction;
+
+    public void StopBody()
+    {
+        if (vehicle.GetComponent<Engine.Physics.Rigidbody>() is { } body) body.Velocity = System.Numerics.Vector3.Zero;
+    }
+
+    public void PressReverse()
+    {
+        var inputs = VehicleRegistry.Inputs;
+        if (inputs.UseGradualGas) inputs.GradualGas = -0.8f;
+        else inputs.Brake = 0.8f;
+    }
+
+    /// <summary>The controller on an object, or null.</summary>
+    public static IGameVehicle? On(GameObject? go)
+    {
+        if (go == null) return null;
+        if (go.GetComponent<IGameVehicle>() is { } own) return own;
+        return go.GetComponent<VehicleController>() is { } c ? new ControllerVehicle(c) : null;
+    }
+}

@@ -1,0 +1,117 @@
+using Furrow.Game.Game;
+using Furrow.Game.Services;
+using static Furrow.Game.Tests.Game.SessionWorld;
+
+namespace Furrow.Game.Tests.Game;
+
+public sealed class LevelTimerTests : IDisposable
+{
+    private readonly SessionWorld w = new(wheatLevels: 2, riceLevels: 1, withAds: true);
+
+    public LevelTimerTests()
+    {
+        w.Host.RunSeconds(1);
+        w.Levels.CurrentLevel = w.Levels.CurrentRecord; // 90 s
+    }
+
+    public void Dispose() => w.Dispose();
+
+    [Fact]
+    public void Ninety_seconds_then_the_bonus_offer_then_300_bonus_seconds_then_the_fail_screen_once()
+    {
+        w.Timer.StartTimer();
+        w.Host.RunSeconds(89.5);
+        Assert.False(Shown(w.UI.timeBonusScreen));
+        Assert.Equal("00:01", w.Screens.TimerText.Content);
+        w.Host.RunSeconds(1);
+        Assert.True(Shown(w.UI.timeBonusScreen));
+
+        w.Click(w.Screens.BonusWatch);
+        Assert.Equal(1, w.Ads.Rewarded);
+        Assert.True(Shown(w.UI.gameplayControlsScreen));
+        Assert.False(w.Timer.oneCall);
+        w.Host.RunSeconds(299);
+        Assert.False(Shown(w.UI.failScreen));
+        w.Host.RunSeconds(1.5);
+        Assert.True(Shown(w.UI.failScreen));
+        Assert.False(Shown(w.UI.timeBonusScreen));
+
+        w.Click(w.Screens.FailRestart);
+        Assert.True(Shown(w.UI.objectiveScreen));
+        w.Click(w.Screens.ObjectivePlay);
+        Assert.Equal("01:30", w.Screens.TimerText.Content);
+        Assert.False(w.Timer.oneCall);
+    }
+
+    [Fact]
+    public void Declining_the_bonus_shows_the_fail_screen_and_home_leaves_the_level()
+    {
+        w.Timer.StartTimer();
+        w.Host.RunSeconds(91);
+        w.Click(w.Screens.BonusDecline);
+        Assert.True(Shown(w.UI.failScreen));
+        w.Click(w.Screens.FailHome);
+        Assert.True(Shown(w.UI.menuScreen));
+        Assert.True(w.Timer._gameTimer!.IsDone);
+        Assert.Equal(TractorAttachments.None, w.Levels.tractorAttachments);
+    }
+
+    [Fact]
+    public void A_failed_ad_leaves_the_offer_open_with_a_toast_and_a_skipped_one_changes_nothing()
+    {
+        w.Timer.StartTimer();
+        w.Host.RunSeconds(91);
+        w.Ads.Result = AdsResult.Failed;
+        w.Timer.StartBonusTimer();
+        w.Host.RunFrames(1);
+        Assert.Equal([GameTimerBehaviour.AdFailedToast], w.Toasts);
+        Assert.True(Shown(w.UI.timeBonusScreen));
+        var expired = w.Timer._gameTimer;
+        w.Ads.Result = AdsResult.Skipped;
+        w.Timer.StartBonusTimer();
+        w.Host.RunFrames(1);
+        Assert.Same(expired, w.Timer._gameTimer);
+    }
+
+    [Fact]
+    public void Without_a_limit_the_clock_counts_up_and_no_screen_is_ever_shown()
+    {
+        w.Timer.useInfintyTimer = true;
+        w.Timer.StartTimer();
+        w.Host.RunSeconds(126.5);
+        Assert.StartsWith("02:0", w.Screens.TimerText.Content); // elapsed time, shown once a second
+        Assert.False(Shown(w.UI.timeBonusScreen));
+        var timer = w.Timer._gameTimer;
+        w.Timer.Callback(AdsResult.Finished);
+        w.Host.RunFrames(1);
+        Assert.Same(timer, w.Timer._gameTimer);
+    }
+
+    [Fact]
+    public void Pausing_freezes_the_countdown_and_restarting_starts_afresh()
+    {
+        w.Timer.StartTimer();
+        w.Host.RunSeconds(10.2);
+        w.Timer.PauseGameTimer();
+        Assert.True(GameTimerBehaviour.isPause);
+        w.Host.RunSeconds(100);
+        Assert.False(Shown(w.UI.timeBonusScreen));
+        w.Timer.ResumeGameTimer();
+        w.Host.RunSeconds(79);
+        Assert.False(Shown(w.UI.timeBonusScreen));
+        w.Host.RunSeconds(1.5);
+        Assert.True(Shown(w.UI.timeBonusScreen));
+
+        w.Timer.StartTimer();
+        Assert.False(w.Timer.oneCall);
+        Assert.Equal("01:30", w.Screens.TimerText.Content);
+    }
+
+    [Theory]
+    [InlineData(0f, "00:00")]
+    [InlineData(59.9f, "00:59")]
+    [InlineData(300f, "05:00")]
+    [InlineData(float.PositiveInfinity, "00:00")]
+    public void The_clock_reads_minutes_and_seconds(float seconds, string expected) =>
+        Assert.Equal(expected, GameTimerBehaviour.FormatClock(seconds));
+}
