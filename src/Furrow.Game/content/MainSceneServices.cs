@@ -177,7 +177,7 @@ public static class MainSceneServices
         (string Name, string Caption, Color Color, Action Click)[] buttons =
         [
             ("MenuDailyReward", "Daily Reward", UIPalette.Go, () => RewardPanels.ShowDailyReward(canvas)),
-            ("MenuTreasure", "Treasure", UIPalette.Wheat, () => RewardPanels.ShowTreasure(canvas)),
+            ("MenuTreasure", "Treasure", UIPalette.CardEdge, () => RewardPanels.ShowTreasure(canvas)),
             ("MenuFreeCoins", "Free Coins", UIPalette.Amber, () => ShowOnTop(ui.rewardedScreen)),
             ("MenuSettings", "Settings", UIPalette.Sky, () => ShowOnTop(settings)),
         ];

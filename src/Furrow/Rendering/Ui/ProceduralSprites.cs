@@ -45,6 +45,9 @@ internal static class ProceduralSprites
 
     public static bool IsKnown(string id) => Painters.ContainsKey(id);
 
+    /// <summary>Pictures that fill their whole frame (panels, card faces, ad posters), not icons with a clear rim.</summary>
+    public static bool IsFullBleed(string id) => id == Rounded || id == "card" || id.StartsWith("house-ad/", StringComparison.Ordinal);
+
     public static IEnumerable<string> Ids => Painters.Keys;
 
     /// <summary>Paints the sprite with this id, or the stand-in picture for an id nobody drew.</summary>
