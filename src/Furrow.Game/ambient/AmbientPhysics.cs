@@ -1,17 +1,23 @@
+using Furrow.Engine.Core;
+
 namespace Furrow.Game.Ambient;
 
 /// <summary>
-/// Where ambient characters get rays and overlaps. Until the physics world lands this is the
-/// host's <see cref="ProbeWorld"/>; wiring the real colliders means setting <see cref="Override"/>.
+/// Where ambient characters get rays and overlaps: the physics world, unless <see cref="Override"/>
+/// is set or the host runs the stand-in <see cref="ProbeWorld"/> (a scene built from
+/// <see cref="ProbeVolume"/>s, as the rule tests are).
 /// </summary>
 public static class AmbientPhysics
 {
     public const int AllLayers = ~0;
 
-    /// <summary>Set by the game's bootstrap to the physics world's adapter.</summary>
+    [ThreadStatic] private static PhysicsProbe? probe;
+
     public static (IRayProbe Rays, IOverlapQuery Overlaps)? Override { get; set; }
 
-    public static IRayProbe Rays => Override?.Rays ?? Furrow.Engine.Core.GameHost.Current.GetSystem<ProbeWorld>();
+    public static IRayProbe Rays => Override?.Rays ?? StandIn ?? (IRayProbe)(probe ??= new PhysicsProbe());
 
-    public static IOverlapQuery Overlaps => Override?.Overlaps ?? Furrow.Engine.Core.GameHost.Current.GetSystem<ProbeWorld>();
+    public static IOverlapQuery Overlaps => Override?.Overlaps ?? StandIn ?? (IOverlapQuery)(probe ??= new PhysicsProbe());
+
+    private static ProbeWorld? StandIn => GameHost.Current.TryGetSystem<ProbeWorld>();
 }

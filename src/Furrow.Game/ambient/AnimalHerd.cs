@@ -15,8 +15,12 @@ public class AnimalHerd : Behaviour
     public Vector3 herdCenter;
     public Vector3 herdDirection;
 
-    /// <summary>Find close members through the spatial index; off walks the whole herd.</summary>
-    public bool useSpatialIndex = true;
+    /// <summary>
+    /// Find close members through the spatial index; off (the default) walks the whole herd. Measured
+    /// on 500 animals in Release, the plain walk took 1.2 ms a frame and the index 4.8 ms: refreshing
+    /// the index costs more than the short distance tests it saves.
+    /// </summary>
+    public bool useSpatialIndex;
 
     [NonSerialized] private readonly List<Transform?> transforms = [];
     [NonSerialized] private readonly List<int> close = new(16);

@@ -15,7 +15,8 @@ public class AnimalHerdO : Behaviour
     public List<GameObject> animals = [];
     public Vector3 herdCenter;
 
-    public bool useSpatialIndex = true;
+    /// <summary>Off by default: on 500 animals the plain walk took 4.5 ms a frame, the index 6.5 ms.</summary>
+    public bool useSpatialIndex;
 
     [NonSerialized] private readonly List<Transform?> transforms = [];
     [NonSerialized] private readonly List<IBody?> bodies = [];

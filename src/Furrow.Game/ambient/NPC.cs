@@ -15,7 +15,7 @@ public class NPC : Behaviour
     [NonSerialized] public IBody? rb;
     [NonSerialized] public ISoundOut? audioSource;
     [NonSerialized] public IAnimatorParams? animator;
-    public ProbeVolume? alertCollider;
+    public SphereCollider? alertCollider;
     public AIMover? aiMover;
     [NonSerialized] public IVehicleSpeed? vehicleController;
     public GameObject? player;
@@ -44,7 +44,7 @@ public class NPC : Behaviour
     {
         var rng = GameHost.Current.Random;
         if (allMaterial.Length > 0) rendrer = allMaterial[rng.Range(0, allMaterial.Length)];
-        if (alertCollider != null) alertCollider.radius = alertRange;
+        if (alertCollider != null) alertCollider.Radius = alertRange;
         if (aiMover != null) aiMover.Enabled = true;
         StartRoutine(SpawnPoint.After(0.5f, GetPlayer));
     }
@@ -60,20 +60,32 @@ public class NPC : Behaviour
         if (animator is not null) animator.ApplyRootMotion = true;
         animator?.SetBool("die", false);
         dead = false;
+        // A character knocked down before it was pooled away must not slide off when it comes back.
+        if (rb is not null) rb.Velocity = System.Numerics.Vector3.Zero;
         aiMover?.Play();
     }
 
     public void GetPlayer()
     {
         player = AmbientPlayer.Vehicle;
-        vehicleController = player?.GetComponent<IVehicleSpeed>();
+        vehicleController = AmbientPlayer.SpeedSource(player);
     }
 
-    protected override void OnTriggerEnter(Collider other) => PlayerEntered(other.GameObject);
+    // Only the vehicle's solid body counts: its interaction sphere and other detectors are triggers.
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.IsTrigger && AmbientPlayer.PlayerBehind(other) is { } p) PlayerEntered(p);
+    }
 
-    protected override void OnTriggerExit(Collider other) => PlayerLeft(other.GameObject);
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!other.IsTrigger && AmbientPlayer.PlayerBehind(other) is { } p) PlayerLeft(p);
+    }
 
-    protected override void OnCollisionEnter(Collision collision) => HitBy(collision.Collider.GameObject);
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (AmbientPlayer.PlayerBehind(collision.Collider) is { } p) HitBy(p);
+    }
 
     /// <summary>A body entered the alert sphere.</summary>
     public void PlayerEntered(GameObject other)
@@ -107,6 +119,7 @@ public class NPC : Behaviour
         StartRoutine(SpawnPoint.After(0.6f, delay));
         StartRoutine(SpawnPoint.After(2f, DeathEffect));
         if (animator is not null) animator.ApplyRootMotion = false;
+        if (vehicleController is null) GetPlayer();
         var speed = vehicleController?.Speed ?? AmbientPlayer.SpeedOf(other);
         rb?.AddForce(-Transform.Forward * NpcRules.KnockDownForce(speed));
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Furrow.Engine.Core;
+using Furrow.Engine.Physics;
 
 namespace Furrow.Game.Ambient;
 
@@ -39,6 +40,8 @@ public class NPCManager : Behaviour
             var sphere = Instantiate(IntrectionPrefeb, target.Transform);
             sphere.Transform.LocalPosition = Vector3.Zero;
             sphere.Transform.LocalRotation = Quaternion.Identity;
+            var sphereCollider = sphere.GetComponent<SphereCollider>();
+            if (sphereCollider != null) sphereCollider.Radius = radius;
             var volume = sphere.GetComponent<ProbeVolume>();
             if (volume != null) volume.radius = radius;
         }

@@ -12,8 +12,9 @@ namespace Furrow.Game.Ambient;
 /// </summary>
 public class SFCharacter : Behaviour
 {
-    // Pedestrians sharing one agents array share one index, refreshed once per physics step.
-    private static readonly ConditionalWeakTable<SFCharacter[], NeighbourIndex<SFCharacter>> Indices = new();
+    // Pedestrians sharing one agents array share one field, refreshed once per physics step; walls likewise.
+    private static readonly ConditionalWeakTable<SFCharacter[], CrowdField> Fields = new();
+    private static readonly ConditionalWeakTable<Wall[], WallIndex> WallIndices = new();
 
     public Vector3 velocity;
     public float radius = SocialForce.BodyRadius;
@@ -27,17 +28,20 @@ public class SFCharacter : Behaviour
 
     [NonSerialized] public IAgentMover? characterControl;
     [NonSerialized] public IAgentMover? characterAgent;
-    [NonSerialized] private NeighbourIndex<SFCharacter>? index;
-    [NonSerialized] private SFCharacter[]? indexedAgents;
-    [NonSerialized] private List<int>? neighbours;
+    [NonSerialized] private CrowdField? field;
+    [NonSerialized] private SFCharacter[]? fieldAgents;
+    [NonSerialized] private WallIndex? wallIndex;
+    [NonSerialized] private Wall[]? indexedWalls;
+
+    // Where this pedestrian sits in the field that last rebuilt with it.
+    [NonSerialized] internal CrowdField? fieldOwner;
+    [NonSerialized] internal int fieldStamp;
+    [NonSerialized] internal int fieldSlot;
 
     public Vector3 Velocity => velocity;
 
     /// <summary>The furthest a pedestrian can move itself in one step; the index looks that much further.</summary>
     public const float IndexSlack = 0.5f;
-
-    /// <summary>Cell size of the shared index: the range plus the slack, so a query walks at most 3 × 3 cells.</summary>
-    public const float IndexCellSize = SocialForce.InteractionRange + IndexSlack;
 
     /// <summary>Gives every pedestrian of a crowd the same agents array so they share one index.</summary>
     public static void ShareAgents(SFCharacter[] crowd)
@@ -61,6 +65,9 @@ public class SFCharacter : Behaviour
 
     protected override void FixedUpdate() => Step(Time.DeltaTime);
 
+    // The field keeps no check for the dead in its hot loop; a pedestrian gone mid-step drops out here.
+    protected override void OnDestroy() => fieldOwner?.Invalidate();
+
     public void Step(float dt)
     {
         var p = Transform.Position;
@@ -73,11 +80,12 @@ public class SFCharacter : Behaviour
         }
         else
         {
-            var step = SocialForce.DirectMoveFactor * dt * velocity;
-            Transform.Position = p + step;
-            // A move beyond the index's slack would hide this pedestrian from the others until the next step.
-            if (index is not null && step.LengthSquared() > IndexSlack * IndexSlack) index.Invalidate();
+            p += SocialForce.DirectMoveFactor * dt * velocity;
+            Transform.Position = p;
         }
+
+        // The others read this pedestrian from the flat arrays for the rest of the step.
+        fieldOwner?.Write(this, p, velocity);
 
         if (characterAgent is not null) characterAgent.Speed = desiredSpeed;
     }
@@ -100,9 +108,7 @@ public class SFCharacter : Behaviour
             return sum;
         }
 
-        var found = IndexFor(list).Candidates(p, SocialForce.InteractionRange, neighbours ??= new List<int>(32));
-        for (var k = 0; k < found.Count; k++) sum += TermFor(list[found[k]], p);
-        return sum;
+        return FieldFor(list).Force(this, p, velocity);
     }
 
     public Vector3 WallInteractForce()
@@ -110,6 +116,7 @@ public class SFCharacter : Behaviour
         var list = walls;
         if (list is null || list.Length == 0) return Vector3.Zero;
         var p = Transform.Position;
+        if (useSpatialIndex) return WallIndexFor(list).Nearest(p, out var q0) ? SocialForce.WallForce(p, q0, radius) : Vector3.Zero;
         var best = float.PositiveInfinity;
         var nearest = Vector3.Zero;
         var any = false;
@@ -138,15 +145,26 @@ public class SFCharacter : Behaviour
         return SocialForce.AgentTerm(p, velocity, pj, other.velocity);
     }
 
-    private NeighbourIndex<SFCharacter> IndexFor(SFCharacter[] list)
+    private CrowdField FieldFor(SFCharacter[] list)
     {
-        if (!ReferenceEquals(list, indexedAgents) || index is null)
+        if (!ReferenceEquals(list, fieldAgents) || field is null)
         {
-            indexedAgents = list;
-            index = Indices.GetValue(list, static l => new NeighbourIndex<SFCharacter>(l, IndexCellSize, IndexSlack));
+            fieldAgents = list;
+            field = Fields.GetValue(list, static l => new CrowdField(l, SocialForce.InteractionRange, IndexSlack));
         }
 
-        return index;
+        return field;
+    }
+
+    private WallIndex WallIndexFor(Wall[] list)
+    {
+        if (!ReferenceEquals(list, indexedWalls) || wallIndex is null)
+        {
+            indexedWalls = list;
+            wallIndex = WallIndices.GetValue(list, static l => new WallIndex(l));
+        }
+
+        return wallIndex;
     }
 
     private Transform EnsureTarget()

@@ -28,21 +28,37 @@ public static class SocialForce
     /// <summary>The repulsion pedestrian j at <paramref name="otherPosition"/> exerts on the one at <paramref name="position"/>.</summary>
     public static Vector3 AgentTerm(Vector3 position, Vector3 velocity, Vector3 otherPosition, Vector3 otherVelocity)
     {
-        var diff = otherPosition - position;
-        var d = diff.Length();
-        var e = d > 0f ? diff / d : Vector3.Zero;
-        var dv = e + VelocityWeight * (velocity - otherVelocity);
-        var dl = dv.Length();
+        // Scalar form of the model; the hot loop of a crowd step runs through here.
+        float dx = otherPosition.X - position.X, dy = otherPosition.Y - position.Y, dz = otherPosition.Z - position.Z;
+        var d = MathF.Sqrt(dx * dx + dy * dy + dz * dz);
+        float ex = 0f, ey = 0f, ez = 0f;
+        if (d > 0f)
+        {
+            var inv = 1f / d;
+            ex = dx * inv;
+            ey = dy * inv;
+            ez = dz * inv;
+        }
+
+        var tx = ex + VelocityWeight * (velocity.X - otherVelocity.X);
+        var ty = ey + VelocityWeight * (velocity.Y - otherVelocity.Y);
+        var tz = ez + VelocityWeight * (velocity.Z - otherVelocity.Z);
+        var dl = MathF.Sqrt(tx * tx + ty * ty + tz * tz);
         // With no relative motion and no offset the range B is zero and the formula has no value; there is nothing to push.
         if (!(dl > 0f)) return Vector3.Zero;
-        var t = dv / dl;
-        var theta = d > 0f ? MathF.Acos(Math.Clamp(Vector3.Dot(t, e), -1f, 1f)) : 0f;
+        var invL = 1f / dl;
+        tx *= invL;
+        ty *= invL;
+        tz *= invL;
+        var theta = d > 0f ? MathF.Acos(Math.Clamp(tx * ex + ty * ey + tz * ez, -1f, 1f)) : 0f;
         var b = RangeFactor * dl;
-        var k = theta > 0f ? 1f : 0f;
-        var n = new Vector3(-t.Z, t.Y, t.X);
-        var along = MathF.Exp(-d / b - Square(AngularExponentAlong * b * theta));
-        var across = MathF.Exp(-d / b - Square(AngularExponentAcross * b * theta));
-        return -Strength * (along * t + k * across * n);
+        var falloff = -d / b;
+        var bt = b * theta;
+        var along = -Strength * MathF.Exp(falloff - Square(AngularExponentAlong * bt));
+        if (!(theta > 0f)) return new Vector3(along * tx, along * ty, along * tz);
+        var across = -Strength * MathF.Exp(falloff - Square(AngularExponentAcross * bt));
+        // n is t turned a quarter about the vertical: (−t.z, t.y, t.x).
+        return new Vector3(along * tx - across * tz, (along + across) * ty, along * tz + across * tx);
     }
 
     /// <summary>Push away from the nearest wall point, horizontal only.</summary>

@@ -40,9 +40,24 @@ public class Wall : Behaviour
     internal Vector3 NearestPointFast(Vector3 pos)
     {
         if (!placed) Place();
+        return Nearest(start, end, ab, unit, length, pos);
+    }
+
+    /// <summary>The one nearest-point formula the plain scan and the wall index share, so both pick the same point.</summary>
+    internal static Vector3 Nearest(Vector3 start, Vector3 end, Vector3 ab, Vector3 unit, float length, Vector3 pos)
+    {
         if (!(length > 0f)) return start;
         var s = Vector3.Dot(unit, pos - start) / length;
         return s < 0f ? start : s > 1f ? end : start + s * ab;
+    }
+
+    internal (Vector3 Start, Vector3 End, Vector3 Ab, Vector3 Unit, float Length) Placed
+    {
+        get
+        {
+            if (!placed) Place();
+            return (start, end, ab, unit, length);
+        }
     }
 
     public float GetSqrDistanceTo(Vector3 pos) => Segment.SqrDistanceTo(pos);

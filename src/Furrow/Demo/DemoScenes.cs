@@ -13,5 +13,6 @@ public static class DemoScenes
         host.Scenes.Register(BenchmarkScene.Name, _ => BenchmarkScene.Build(5000));
         host.Scenes.Register(UiTestScene.Name, _ => UiTestScene.Build());
         host.Scenes.Register(DrivingScene.Name, _ => DrivingScene.Build());
+        host.Scenes.Register(AmbientDemoScene.Name, _ => AmbientDemoScene.Build());
     }
 }

@@ -155,12 +155,15 @@ public sealed class SocialForceTests
     }
 
     [Fact]
-    public void The_spatial_index_moves_a_crowd_exactly_as_the_plain_scan_does()
+    public void The_crowd_field_and_wall_index_move_a_crowd_exactly_as_the_plain_scan_does()
     {
         List<Vector3> Run(bool indexed)
         {
             _ = new GameHost(seed: 3);
             var rng = new Random(11);
+            // Walls spread over the crowd and beyond it, so some pedestrians fall back to the ring search.
+            var walls = new Wall[15];
+            for (var i = 0; i < walls.Length; i++) walls[i] = MakeWall(new Vector3(rng.NextSingle() * 140 - 40, 0, rng.NextSingle() * 60), rng.NextSingle() * 180, 3 + rng.NextSingle() * 8);
             var crowd = new SFCharacter[120];
             for (var i = 0; i < crowd.Length; i++)
             {
@@ -168,7 +171,11 @@ public sealed class SocialForceTests
                 goal.Transform.Position = new Vector3(rng.NextSingle() * 60, 0, rng.NextSingle() * 60);
                 crowd[i] = Pedestrian(new Vector3(rng.NextSingle() * 60, 0, rng.NextSingle() * 60), goal);
                 crowd[i].useSpatialIndex = indexed;
+                crowd[i].walls = walls;
             }
+
+            // One pedestrian high above the walls takes the ring search for its wall.
+            crowd[7].Transform.Position += new Vector3(0, 80, 0);
 
             SFCharacter.ShareAgents(crowd);
             for (var f = 0; f < 60; f++) GameHost.Current.Frame(0.02);
