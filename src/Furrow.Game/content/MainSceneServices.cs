@@ -90,7 +90,7 @@ public static class MainSceneServices
 
         var manager = go.AddComponent<AudioManager>();
         manager.musicSource = music;
-        manager.musicList.songsList = GamePlaylist.Build();
+        GiveSongs(manager);
         // The jingle's own source stays out of the effects: the completion mutes effects while it plays.
         manager.effectSources = [effects, cameraSource];
         manager.completeSound = GameSounds.LevelComplete;
@@ -98,6 +98,25 @@ public static class MainSceneServices
         GameHooks.Audio = hooks;
         GameHooks.Sound = hooks;
         return (manager, hooks, effects);
+    }
+
+    // Composing the songs takes a second or two; the scene does not wait for it. The manager keeps
+    // asking for a song while none plays, so music starts once the playlist arrives.
+    private static void GiveSongs(AudioManager manager)
+    {
+        var songs = Task.Run(GamePlaylist.Build);
+        // A playlist composed earlier in this process arrives at once.
+        if (songs.Wait(50))
+        {
+            manager.musicList.songsList = songs.Result;
+            return;
+        }
+
+        var mainThread = GameHost.Current.MainThread;
+        songs.ContinueWith(t => mainThread.Post(() =>
+        {
+            if (EngineObject.IsAlive(manager)) manager.musicList.songsList = t.Result;
+        }), TaskContinuationOptions.OnlyOnRanToCompletion);
     }
 
     private static void PlaceAds(UIManager ui)

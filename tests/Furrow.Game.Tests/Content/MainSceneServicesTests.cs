@@ -20,6 +20,8 @@ public sealed class MainSceneServicesTests : IDisposable
     {
         // Offline: the ad controller skips consent and the network is never asked for anything.
         GlobalManager.Reachability = () => false;
+        // Composed once per process; done here so the menu's music does not wait for it.
+        GamePlaylist.Build();
         host = GameBootstrap.CreateHost(new GameSettings { InMemoryStore = true, Seed = 5 });
     }
 

@@ -65,7 +65,9 @@ internal sealed class UiRenderer : IDisposable
         var face = fonts.Regular;
         var textWidth = face.Measure(message, size).X;
         var pad = size * 0.9f;
-        var box = new Rectangle((width - textWidth) / 2f - pad, height - height * 0.14f - size - pad * 0.6f, textWidth + pad * 2f, size + pad * 1.2f);
+        // Low on the screen, under the ad headlines and the screens' bottom rows.
+        var boxHeight = size + pad * 1.2f;
+        var box = new Rectangle((width - textWidth) / 2f - pad, height - height * 0.05f - boxHeight, textWidth + pad * 2f, boxHeight);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         Raylib.DrawRectangleRounded(box, 0.5f, 12, new Raylib_cs.Color(20, 20, 24, 225));
