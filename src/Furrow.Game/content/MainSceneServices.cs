@@ -228,31 +228,33 @@ public static class MainSceneServices
         var dim = Box("SettingsPanel", canvas, UIPalette.Dim, V(1920, 1080), V(0, 0));
         ((RectTransform)dim.Transform).SetStretch();
         var panel = dim.GameObject;
-        var card = Card("SettingsCard", dim.Transform, V(760, 640), V(0, 0));
-        Label("SettingsTitle", card.Transform, "Settings", 64, V(600, 90), V(0, 250));
+        var card = Card("SettingsCard", dim.Transform, V(760, 700), V(0, 0));
+        Label("SettingsTitle", card.Transform, "Settings", 64, V(600, 90), V(0, 285));
 
         var (sound, m, s) = SoundTogglePanel.Build(card.Transform, clicks);
-        sound.AnchoredPosition = V(0, 50);
+        sound.AnchoredPosition = V(0, 75);
         music = m;
         sfx = s;
 
-        var adsRow = Box("AdsRow", card.Transform, new Color(0.1f, 0.12f, 0.15f, 0.85f), V(600, 110), V(0, -160));
+        var adsRow = Box("AdsRow", card.Transform, new Color(0.1f, 0.12f, 0.15f, 0.85f), V(600, 110), V(0, -150));
         adsRow.RaycastTarget = false;
         Label("AdsLabel", adsRow.Transform, "Ads", 40, V(260, 80), V(-140, 0), UIPalette.Light);
         var track = Box("AdsTrack", adsRow.Transform, Color.Gray, SoundTogglePanel.TrackSize, V(150, 0));
         var on = Box("AdsOn", track.Transform, UIPalette.Go, SoundTogglePanel.TrackSize, V(0, 0));
         on.RaycastTarget = false;
-        var state = Label("AdsState", track.Transform, "", 32, SoundTogglePanel.TrackSize, V(0, 0), UIPalette.Light);
+        var state = Label("AdsState", track.Transform, "", 28, V(80, 60), V(0, 0), UIPalette.Light);
         state.RaycastTarget = false;
+        var knob = Box("AdsKnob", track.Transform, Color.White, SoundTogglePanel.KnobSize, V(0, 0));
+        knob.RaycastTarget = false;
         var toggle = track.GameObject.AddComponent<Toggle>();
         toggle.TargetGraphic = track;
         toggle.Graphic = on;
         track.GameObject.AddComponent<AdsToggle>().toggle = toggle;
         adsToggle = toggle;
 
-        close = Button("SettingsClose", card.Transform, "Close", UIPalette.Stop, V(280, 90), V(0, -270), () => panel.SetActive(false));
+        close = Button("SettingsClose", card.Transform, "Close", UIPalette.Stop, V(280, 90), V(0, -285), () => panel.SetActive(false));
         // The ads switch reads the stored flag when the panel opens; the caption follows it.
-        panel.AddComponent<SettingsCaption>().Bind(toggle, state);
+        panel.AddComponent<SettingsCaption>().Bind(toggle, state, (RectTransform)knob.Transform);
         panel.SetActive(false);
         return panel;
     }
