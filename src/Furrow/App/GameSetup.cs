@@ -21,6 +21,8 @@ internal static class GameSetup
         DemoScenes.Register(host);
         // The songs take a second or two to compose; start now so the main scene finds them ready.
         _ = Task.Run(Game.Audio.GamePlaylist.Build);
+        if (options.Screen is { } screen)
+            host.Scenes.SceneLoaded += scene => { if (scene.Name == GameBootstrap.MainScene) Furrow.Game.UI.ScreenShowcase.Begin(screen); };
         return host;
     }
 
