@@ -22,16 +22,15 @@ public sealed class ConsentForm
         canvas = UIBuilder.Canvas("Consent Form", SortOrder);
         EngineObject.DontDestroyOnLoad(canvas.GameObject);
         var root = canvas.Transform;
-        var shade = UIBuilder.Image("Shade", root, new Color(0f, 0f, 0f, 0.7f));
+        var shade = UIBuilder.Image("Shade", root, AdLook.Shade);
         ((RectTransform)shade.Transform).SetStretch();
-        var panel = UIBuilder.Image("Panel", root, new Color(0.95f, 0.93f, 0.86f), new Vector2(1100f, 600f));
-        var title = UIBuilder.Text("Title", panel.Transform, "Your privacy", 60, new Vector2(1000f, 100f), new Vector2(0f, 200f));
-        title.Color = Color.Black;
-        var body = UIBuilder.Text("Notice", panel.Transform, Notice, 36, new Vector2(1000f, 260f), new Vector2(0f, 20f));
-        body.Color = Color.Black;
-        AcceptButton = UIBuilder.Button("Accept", panel.Transform, new Vector2(320f, 100f), new Vector2(0f, -200f), Accept);
-        AcceptButton.TargetGraphic!.Color = new Color(0.2f, 0.55f, 0.22f);
-        UIBuilder.Text("Label", AcceptButton.Transform, "Accept", 44, new Vector2(320f, 100f));
+        var panel = AdLook.RimmedCard("Panel", root, new Vector2(1100f, 600f), Vector2.Zero);
+        var title = UIBuilder.Text("Title", panel.Transform, "Your privacy", 64, new Vector2(1000f, 100f), new Vector2(0f, 200f));
+        title.Color = AdLook.Ink;
+        var body = UIBuilder.Text("Notice", panel.Transform, Notice, 38, new Vector2(960f, 260f), new Vector2(0f, 15f));
+        body.Color = AdLook.Ink;
+        AcceptButton = UIBuilder.Button("Accept", panel.Transform, new Vector2(340f, 110f), new Vector2(0f, -200f), Accept);
+        AdLook.Dress(AcceptButton, AdLook.Go, "Accept", 46);
     }
 
     public Button AcceptButton { get; }

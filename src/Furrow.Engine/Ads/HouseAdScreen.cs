@@ -20,6 +20,7 @@ public sealed class HouseAdScreen
     private readonly Canvas canvas;
     private readonly Text countdown;
     private readonly Text closeLabel;
+    private readonly Text closeShadow;
 
     internal HouseAdScreen(AdNetwork network, FullScreenAd ad, Action<AdReward>? onReward)
     {
@@ -38,20 +39,31 @@ public sealed class HouseAdScreen
         canvas = UIBuilder.Canvas("House Ad", SortOrder);
         EngineObject.DontDestroyOnLoad(canvas.GameObject);
         var root = canvas.Transform;
-        var backdrop = UIBuilder.Image("Backdrop", root, new Color(0.05f, 0.07f, 0.05f, 0.96f));
+        var backdrop = UIBuilder.Image("Backdrop", root, new Color(0.09f, 0.06f, 0.03f, 0.96f));
         ((RectTransform)backdrop.Transform).SetStretch();
+        // The poster sits in a wooden frame, as the game's picture cards do.
+        var frame = UIBuilder.Image("Frame", root, AdLook.Rim, new Vector2(1224f, 704f), new Vector2(0f, 60f));
+        frame.Sprite = Sprite.Procedural("rounded", 64, 64);
+        frame.RaycastTarget = false;
         var picture = UIBuilder.Image("Picture", root, HouseAds.Tint(ad.Creative), new Vector2(1200f, 680f), new Vector2(0f, 60f));
         picture.Sprite = Sprite.Procedural(HouseAds.Picture(ad.Creative), 1200f, 680f);
         picture.PreserveAspect = true;
-        var headline = UIBuilder.Text("Headline", root, HouseAds.Headline(ad.Creative), 54, new Vector2(1500f, 90f), new Vector2(0f, -360f));
+        var headlineText = HouseAds.Headline(ad.Creative);
+        var shadow = UIBuilder.Text("HeadlineShadow", root, headlineText, 54, new Vector2(1500f, 90f), new Vector2(0f, -364f));
+        shadow.Alignment = TextAnchor.MiddleCenter;
+        shadow.Color = new Color(0f, 0f, 0f, 0.55f);
+        var headline = UIBuilder.Text("Headline", root, headlineText, 54, new Vector2(1500f, 90f), new Vector2(0f, -360f));
         headline.Alignment = TextAnchor.MiddleCenter;
-        countdown = UIBuilder.Text("Countdown", root, "", 40, new Vector2(500f, 70f));
-        ((RectTransform)countdown.Transform).SetFixed(new Vector2(0f, 1f), new Vector2(500f, 70f), new Vector2(280f, -60f));
-        countdown.Alignment = TextAnchor.MiddleLeft;
-        CloseButton = UIBuilder.Button("Close", root, new Vector2(220f, 90f), onClick: Close);
-        ((RectTransform)CloseButton.Transform).SetFixed(new Vector2(1f, 1f), new Vector2(220f, 90f), new Vector2(-140f, -70f));
-        closeLabel = UIBuilder.Text("Label", CloseButton.Transform, "Close", 40, new Vector2(220f, 90f));
-        closeLabel.Color = Color.Black;
+        headline.Color = Color.FromBytes(255, 236, 190);
+        // The countdown reads from a dark badge in the top-left corner, as the coin badge does on the right.
+        var badge = AdLook.Badge("CountdownBadge", root, new Vector2(420f, 90f));
+        ((RectTransform)badge.Transform).SetFixed(new Vector2(0f, 1f), new Vector2(420f, 90f), new Vector2(240f, -70f));
+        countdown = UIBuilder.Text("Countdown", badge.Transform, "", 40, new Vector2(380f, 80f));
+        countdown.Alignment = TextAnchor.MiddleCenter;
+        countdown.Color = Color.FromBytes(255, 220, 120);
+        CloseButton = UIBuilder.Button("Close", root, new Vector2(240f, 100f), onClick: Close);
+        ((RectTransform)CloseButton.Transform).SetFixed(new Vector2(1f, 1f), new Vector2(240f, 100f), new Vector2(-150f, -70f));
+        (closeLabel, closeShadow) = AdLook.Dress(CloseButton, AdLook.Stop, "Close", 42);
         Advance(0f);
     }
 
@@ -96,6 +108,7 @@ public sealed class HouseAdScreen
 
         CloseButton.GameObject.SetActive(CanClose);
         closeLabel.Content = Ad.IsRewarded && !RewardPaid ? "Skip" : "Close";
+        closeShadow.Content = closeLabel.Content;
         countdown.Content = Ad.IsRewarded
             ? RewardPaid ? "Reward earned" : "Reward in " + Seconds(watchSeconds - Elapsed)
             : CanClose ? "Ad" : "Close in " + Seconds(closeAfter - Elapsed);

@@ -25,7 +25,10 @@ public static class MainSceneServices
     public const float MenuRowY = -455f;
     public static readonly Vector2 MenuRowButton = new(300f, 100f);
 
-    private static readonly Color ToastBox = new(0.08f, 0.08f, 0.1f, 0.88f);
+    // The coin badge's warm dark brown, a little denser so a toast reads over any screen.
+    private static readonly Color ToastBox = Color.FromBytes(52, 34, 18, 235);
+    private static readonly Color ToastText = Color.FromBytes(255, 236, 190);
+    private static readonly Sprite Circle = Sprite.Procedural("circle");
 
     public static MainSceneServiceParts Install(MainSceneParts parts)
     {
@@ -180,7 +183,7 @@ public static class MainSceneServices
         box.Sprite = Sprite.Procedural("rounded");
         box.RaycastTarget = false;
         box.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
-        var text = Label("ToastText", box.Transform, "", 40, V(960, 100), V(0, 0), UIPalette.Light);
+        var text = Label("ToastText", box.Transform, "", 40, V(960, 100), V(0, 0), ToastText);
         text.RaycastTarget = false;
         var toast = box.GameObject.AddComponent<NativeAndroid>();
         toast.toastMessage = box;
@@ -233,18 +236,20 @@ public static class MainSceneServices
 
         var (sound, m, s) = SoundTogglePanel.Build(card.Transform, clicks);
         sound.AnchoredPosition = V(0, 75);
+        DressSoundPanel(sound);
         music = m;
         sfx = s;
 
-        var adsRow = Box("AdsRow", card.Transform, new Color(0.1f, 0.12f, 0.15f, 0.85f), V(600, 110), V(0, -150));
+        var adsRow = Panel("AdsRow", card.Transform, UIPalette.Row, V(600, 110), V(0, -150));
         adsRow.RaycastTarget = false;
-        Label("AdsLabel", adsRow.Transform, "Ads", 40, V(260, 80), V(-140, 0), UIPalette.Light);
-        var track = Box("AdsTrack", adsRow.Transform, Color.Gray, SoundTogglePanel.TrackSize, V(150, 0));
-        var on = Box("AdsOn", track.Transform, UIPalette.Go, SoundTogglePanel.TrackSize, V(0, 0));
+        Label("AdsLabel", adsRow.Transform, "Ads", 40, V(260, 80), V(-140, 0));
+        var track = Panel("AdsTrack", adsRow.Transform, Color.Gray, SoundTogglePanel.TrackSize, V(150, 0));
+        var on = Panel("AdsOn", track.Transform, UIPalette.Go, SoundTogglePanel.TrackSize, V(0, 0));
         on.RaycastTarget = false;
         var state = Label("AdsState", track.Transform, "", 28, V(80, 60), V(0, 0), UIPalette.Light);
         state.RaycastTarget = false;
         var knob = Box("AdsKnob", track.Transform, Color.White, SoundTogglePanel.KnobSize, V(0, 0));
+        knob.Sprite = Circle;
         knob.RaycastTarget = false;
         var toggle = track.GameObject.AddComponent<Toggle>();
         toggle.TargetGraphic = track;
@@ -252,10 +257,37 @@ public static class MainSceneServices
         track.GameObject.AddComponent<AdsToggle>().toggle = toggle;
         adsToggle = toggle;
 
-        close = Button("SettingsClose", card.Transform, "Close", UIPalette.Stop, V(280, 90), V(0, -285), () => panel.SetActive(false));
+        close = Button("SettingsClose", card.Transform, "Close", UIPalette.Stop, V(280, 96), V(0, -280), () => panel.SetActive(false));
         // The ads switch reads the stored flag when the panel opens; the caption follows it.
         panel.AddComponent<SettingsCaption>().Bind(toggle, state, (RectTransform)knob.Transform);
         panel.SetActive(false);
         return panel;
+    }
+
+    // The sound switches are built plain; on the cream card they take the tan rows, round tracks
+    // and round knobs of the rest of the settings.
+    private static void DressSoundPanel(RectTransform sound)
+    {
+        foreach (var image in sound.GetComponentsInChildren<Image>(includeInactive: true))
+        {
+            switch (image.Name)
+            {
+                case "Background":
+                    image.Color = UIPalette.Row;
+                    image.Sprite = Rounded;
+                    break;
+                case "Track":
+                    image.Sprite = Rounded;
+                    break;
+                case "Knob":
+                    image.Sprite = Circle;
+                    break;
+            }
+        }
+
+        foreach (var text in sound.GetComponentsInChildren<Text>(includeInactive: true))
+        {
+            if (text.Name == "Label") text.Color = UIPalette.Ink;
+        }
     }
 }

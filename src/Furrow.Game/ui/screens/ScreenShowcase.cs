@@ -20,6 +20,7 @@ public sealed class ScreenShowcase : Behaviour
     [
         "privacy", "menu", "mode", "mode-open", "levels", "levels-rice", "level-offer", "store", "store-locked",
         "controls", "objective", "hud", "victory", "complete", "fail", "pause", "timebonus", "rewarded", "rewarded-received",
+        "daily", "treasure", "settings", "rewarded-ad",
     ];
 
     public string screen = "menu";
@@ -66,6 +67,9 @@ public sealed class ScreenShowcase : Behaviour
                 yield break;
             case "rewarded-received":
                 ui.rewardedRecivedScreen!.SetActive(true);
+                yield break;
+            case "daily" or "treasure" or "settings" or "rewarded-ad":
+                yield return ClickMenuRow(screen);
                 yield break;
         }
 
@@ -124,6 +128,26 @@ public sealed class ScreenShowcase : Behaviour
                 parts.Game.StartRoutine(parts.Game.Complete(7));
                 break;
         }
+    }
+
+    // The reward, settings and free-coins buttons belong to the main scene's services.
+    private static IEnumerator ClickMenuRow(string name)
+    {
+        var row = MainSceneServiceParts.Current;
+        if (row is null)
+        {
+            Log.Warning("No menu row to show '{0}' from.", name);
+            yield break;
+        }
+
+        yield return Click(name switch
+        {
+            "daily" => row.DailyRewardButton,
+            "treasure" => row.TreasureButton,
+            "settings" => row.SettingsButton,
+            _ => row.FreeCoinsButton,
+        });
+        if (name == "rewarded-ad") yield return Click(MainSceneParts.Current!.Screens.RewardedWatch);
     }
 
     private static IEnumerator Click(Component control)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Furrow.Engine.Core;
 using Furrow.Engine.UI;
+using Furrow.Game.UI;
 
 namespace Furrow.Game.Rewards;
 
@@ -19,14 +20,9 @@ public static class RewardPanels
     public const int TreasureCards = 8;
 
     private static readonly Vector2 WindowSize = new(1300f, 960f);
-    private static readonly Color Backdrop = new(0f, 0f, 0f, 0.65f);
-    private static readonly Color Window = new(0.14f, 0.2f, 0.32f);
     private static readonly Color CardFace = new(0.98f, 0.93f, 0.8f);
-    private static readonly Color CardText = new(0.3f, 0.2f, 0.1f);
-    private static readonly Color Action = new(0.96f, 0.62f, 0.15f);
-    private static readonly Color CloseRed = new(0.85f, 0.25f, 0.22f);
-    private static readonly Color SwitchOff = new(0.55f, 0.55f, 0.6f);
-    private static readonly Color SwitchOn = new(0.3f, 0.75f, 0.35f);
+    private static readonly Color SwitchOff = Color.FromBytes(170, 150, 130);
+    private static readonly Color SwitchOn = Palette.Go;
 
     /// <summary>The reward content the panels use; set by <see cref="Install"/>.</summary>
     public static RewardCatalog? Catalog { get; private set; }
@@ -51,11 +47,13 @@ public static class RewardPanels
         Install();
         var (root, window) = Frame(parent, DailyPanelName, "Daily Reward");
 
-        var card = Card(window, "Reward Card", new Vector2(300f, 380f), new Vector2(0f, 150f), picture: 200f, fontSize: 60);
-        var timer = UIBuilder.Text("Countdown", window, "", 48, new Vector2(1000f, 170f), new Vector2(0f, -140f));
+        Tray(window, new Vector2(420f, 440f), new Vector2(0f, 115f));
+        var card = Card(window, "Reward Card", new Vector2(300f, 380f), new Vector2(0f, 115f), picture: 200f, fontSize: 60);
+        var timer = UIBuilder.Text("Countdown", window, "", 48, new Vector2(1000f, 170f), new Vector2(0f, -195f));
+        timer.Color = Palette.Ink;
         timer.RaycastTarget = false;
-        var claim = ActionButton(window, "Claim Button", "Claim", new Vector2(-210f, -350f));
-        var leap = ActionButton(window, "Time Leap Button", "Time Leap", new Vector2(210f, -350f));
+        var claim = ActionButton(window, "Claim Button", "Claim", Palette.Go, new Vector2(-210f, -370f));
+        var leap = ActionButton(window, "Time Leap Button", "Time Leap", Palette.Amber, new Vector2(210f, -370f));
         var close = CloseButton(window, root);
         var toggle = AnimateSwitch(window);
 
@@ -81,12 +79,13 @@ public static class RewardPanels
         Install();
         var (root, window) = Frame(parent, TreasurePanelName, "Treasure");
 
-        var chest = UIBuilder.Image("Chest", window, Color.White, new Vector2(300f, 260f), new Vector2(0f, 225f));
+        Tray(window, new Vector2(820f, 460f), new Vector2(0f, -112f));
+        var chest = UIBuilder.Image("Chest", window, Color.White, new Vector2(300f, 200f), new Vector2(0f, 250f));
         chest.Sprite = RewardPictures.Sprite(RewardPictures.Chest);
         chest.PreserveAspect = true;
         chest.RaycastTarget = false;
 
-        var table = UIBuilder.Element("Cards", window, new Vector2(760f, 440f), new Vector2(0f, -130f));
+        var table = UIBuilder.Element("Cards", window, new Vector2(760f, 440f), new Vector2(0f, -110f));
         for (var i = 0; i < TreasureCards; i++)
         {
             var column = i % 4;
@@ -94,7 +93,7 @@ public static class RewardPanels
             Card(table, $"Card {i + 1}", new Vector2(170f, 210f), new Vector2(-285f + column * 190f, 110f - row * 225f), picture: 110f, fontSize: 40);
         }
 
-        var open = ActionButton(window, "Open Button", "Open", new Vector2(0f, -415f));
+        var open = ActionButton(window, "Open Button", "Open", Palette.Amber, new Vector2(0f, -415f));
         var close = CloseButton(window, root);
         var toggle = AnimateSwitch(window);
 
@@ -125,10 +124,10 @@ public static class RewardPanels
     {
         var root = UIBuilder.Panel(name, parent);
         root.GameObject.SetActive(false);
-        var shade = UIBuilder.Image("Backdrop", root, Backdrop);
+        var shade = UIBuilder.Image("Backdrop", root, Palette.Dim);
         ((RectTransform)shade.Transform).SetStretch();
-        var window = (RectTransform)UIBuilder.Image("Window", root, Window, WindowSize).Transform;
-        var heading = UIBuilder.Text("Title", window, title, 72, new Vector2(560f, 100f), new Vector2(0f, WindowSize.Y / 2f - 60f));
+        var window = (RectTransform)Ui.Card("Window", root, WindowSize, Vector2.Zero).Transform;
+        var heading = Ui.Label("Title", window, title, 72, new Vector2(700f, 100f), new Vector2(0f, WindowSize.Y / 2f - 70f));
         heading.RaycastTarget = false;
         return (root, window);
     }
@@ -143,38 +142,40 @@ public static class RewardPanels
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         var label = UIBuilder.Text("Quantity", card, "", fontSize, new Vector2(size.X - 10f, fontSize * 1.3f), new Vector2(0f, -size.Y * 0.33f));
-        label.Color = CardText;
+        label.Color = Palette.Ink;
         label.RaycastTarget = false;
         return card;
     }
 
-    private static Button ActionButton(Transform parent, string name, string caption, Vector2 position)
+    // A light tan inset behind the cards, so the cream cards stand out from the cream window.
+    private static void Tray(Transform window, Vector2 size, Vector2 position) =>
+        Ui.Panel("Tray", window, Palette.Row, size, position).RaycastTarget = false;
+
+    private static Button ActionButton(Transform parent, string name, string caption, Color color, Vector2 position)
     {
-        var button = UIBuilder.Button(name, parent, new Vector2(360f, 100f), position);
-        button.TargetGraphic!.Color = Action;
-        Caption(button, caption, 44);
+        var button = Ui.Button(name, parent, caption, color, new Vector2(360f, 110f), position, () => { }, fontSize: 46);
         Clicks(button);
         return button;
     }
 
     private static Button CloseButton(RectTransform window, RectTransform root)
     {
-        var position = new Vector2(WindowSize.X / 2f - 65f, WindowSize.Y / 2f - 65f);
-        var button = UIBuilder.Button("Close Button", window, new Vector2(90f, 90f), position, () => root.GameObject.SetActive(false));
-        button.TargetGraphic!.Color = CloseRed;
-        Caption(button, "X", 52);
+        var position = new Vector2(WindowSize.X / 2f - 70f, WindowSize.Y / 2f - 70f);
+        var button = Ui.Button("Close Button", window, "X", Palette.Stop, new Vector2(96f, 96f), position, () => root.GameObject.SetActive(false), fontSize: 52);
         Clicks(button);
         return button;
     }
 
     private static ToggleButton AnimateSwitch(RectTransform window)
     {
-        var top = WindowSize.Y / 2f - 60f;
-        var left = -WindowSize.X / 2f;
-        var label = UIBuilder.Text("Animate Label", window, "Animate", 34, new Vector2(170f, 60f), new Vector2(left + 105f, top));
+        // Stacked in the top-left corner, opposite the close button, so the title keeps the middle.
+        var top = WindowSize.Y / 2f;
+        var x = -WindowSize.X / 2f + 150f;
+        var label = Ui.Label("Animate Label", window, "Animate", 32, new Vector2(220f, 50f), new Vector2(x, top - 45f), Palette.SoftInk);
         label.RaycastTarget = false;
 
-        var background = UIBuilder.Image("Animate Switch", window, SwitchOn, new Vector2(200f, 80f), new Vector2(left + 300f, top));
+        var background = UIBuilder.Image("Animate Switch", window, SwitchOn, new Vector2(200f, 80f), new Vector2(x, top - 115f));
+        background.Sprite = Ui.Rounded;
         var toggle = background.GameObject.AddComponent<Toggle>();
         toggle.TargetGraphic = background;
         // Authored on, so switching it on at panel creation rings no bell.
@@ -190,13 +191,6 @@ public static class RewardPanels
         button.backgroundColors = [SwitchOff, SwitchOn];
         button.bells = [RewardSounds.ToggleOff, RewardSounds.ToggleOn];
         return button;
-    }
-
-    private static void Caption(Button button, string caption, int size)
-    {
-        var rt = (RectTransform)button.Transform;
-        var text = UIBuilder.Text("Caption", rt, caption, size, rt.SizeDelta);
-        text.RaycastTarget = false;
     }
 
     private static void Clicks(Button button) => button.GameObject.AddComponent<SimpleButton>().bell = RewardSounds.Click;
