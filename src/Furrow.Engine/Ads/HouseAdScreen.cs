@@ -57,12 +57,12 @@ public sealed class HouseAdScreen
         headline.Color = Color.FromBytes(255, 236, 190);
         // The countdown reads from a dark badge in the top-left corner, as the coin badge does on the right.
         var badge = AdLook.Badge("CountdownBadge", root, new Vector2(420f, 90f));
-        ((RectTransform)badge.Transform).SetFixed(new Vector2(0f, 1f), new Vector2(420f, 90f), new Vector2(240f, -70f));
+        ((RectTransform)badge.Transform).SetFixed(new Vector2(0f, 1f), new Vector2(420f, 90f), new Vector2(240f, -80f));
         countdown = UIBuilder.Text("Countdown", badge.Transform, "", 40, new Vector2(380f, 80f));
         countdown.Alignment = TextAnchor.MiddleCenter;
         countdown.Color = Color.FromBytes(255, 220, 120);
         CloseButton = UIBuilder.Button("Close", root, new Vector2(240f, 100f), onClick: Close);
-        ((RectTransform)CloseButton.Transform).SetFixed(new Vector2(1f, 1f), new Vector2(240f, 100f), new Vector2(-150f, -70f));
+        ((RectTransform)CloseButton.Transform).SetFixed(new Vector2(1f, 1f), new Vector2(240f, 100f), new Vector2(-150f, -80f));
         (closeLabel, closeShadow) = AdLook.Dress(CloseButton, AdLook.Stop, "Close", 42);
         Advance(0f);
     }
