@@ -61,6 +61,7 @@ public static class MainScene
         GameHooks.Navigator = navigator;
         GameHooks.ActiveVehicle = () => VehicleRegistry.PlayerVehicle?.GetComponent<GameVehicle>();
         MainSceneParts.Current = new MainSceneParts(screens, world, levels, game, timer);
+        FarmAmbience.Install(MainSceneParts.Current);
         return MainSceneParts.Current;
     }
 }
