@@ -47,6 +47,8 @@ internal static class WindowRunner
         var input = host.GetSystem<Engine.Input.InputSystem>();
         input.Source = new RaylibInputSource(focus);
 
+        if (options.Autoplay is { } spec) return RunAutoplay(host, options, spec, frame, keys, focus, output);
+
         var stats = new FrameStats(measured ?? 1);
         var clock = Stopwatch.StartNew();
         var done = 0;
@@ -82,5 +84,39 @@ internal static class WindowRunner
         frame.Dispose();
         Raylib.CloseWindow();
         return exitCode;
+    }
+
+    /// <summary>Autoplay in the window: every frame the runner steps is drawn; --frames N stops after N frames (with --screenshot, shot at the last).</summary>
+    private static int RunAutoplay(GameHost host, GameOptions options, string spec, FrameRenderer frame, WindowKeys keys, FocusTracker focus, TextWriter output)
+    {
+        var limit = options.EffectiveFrames;
+        var done = 0;
+        var code = 0;
+        try
+        {
+            code = Furrow.Game.Content.Autoplay.AutoplayRunner.Run(host, spec, output, stepFrame: dt =>
+            {
+                if (Raylib.WindowShouldClose() || host.QuitRequested || (limit is not null && done >= limit.Value)) throw new OperationCanceledException();
+                keys.Poll();
+                focus.Poll();
+                if (limit is not null && done == limit.Value - 1 && options.Screenshot is not null) frame.RequestScreenshot(options.Screenshot);
+                host.GetSystem<UISystem>().ScreenSize = new Vector2(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+                Raylib.BeginDrawing();
+                host.Frame(dt);
+                Raylib.EndDrawing();
+                done++;
+            });
+        }
+        catch (OperationCanceledException)
+        {
+            output.WriteLine($"autoplay: stopped after {done} frames");
+        }
+
+        if (options.Screenshot is not null && frame.LastShot is null) code = 1;
+        host.Quit();
+        host.DrawHook = null;
+        frame.Dispose();
+        Raylib.CloseWindow();
+        return code;
     }
 }

@@ -16,10 +16,16 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
 
     public List<AutoplayResult> Results { get; } = [];
 
+    /// <summary>Runs one frame; a window sets it to draw as it steps. Plain <see cref="GameHost.Frame"/> by default.</summary>
+    public Action<double>? StepFrame { get; set; }
+
+    /// <summary>Called after every driven frame of a level, for tests and diagnostics.</summary>
+    public Action<LevelPilot>? AfterFrame { get; set; }
+
     /// <summary>The one call for --autoplay: plays <paramref name="spec"/>, prints a line per level, returns the exit code.</summary>
-    public static int Run(GameHost host, string spec, TextWriter output, double frameSeconds = 1.0 / 30.0)
+    public static int Run(GameHost host, string spec, TextWriter output, double frameSeconds = 1.0 / 30.0, Action<double>? stepFrame = null)
     {
-        var runner = new AutoplayRunner(host, frameSeconds);
+        var runner = new AutoplayRunner(host, frameSeconds) { StepFrame = stepFrame };
         try
         {
             runner.Play(spec, r => output.WriteLine(r.ToString()));
@@ -52,7 +58,8 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
         if (MainSceneParts.Current is null || !EngineObject.IsAlive(MainSceneParts.Current.Game))
         {
             host.Scenes.LoadNow(GameBootstrap.MainScene);
-            host.RunFrames(2, frameSeconds);
+            Step();
+            Step();
         }
 
         return MainSceneParts.Current ?? throw new InvalidOperationException("The main scene did not build its parts.");
@@ -69,17 +76,7 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
         // Open the chosen level and its mode, as a rewarded video would.
         GlobalManager.Mark(GlobalManager.ModeKey(crop));
         GlobalManager.Mark(GlobalManager.LevelKey(crop, level));
-        Settle(0.6);
-        if (Shown(ui.privacyScreen)) Click(s.PrivacyAccept);
-        if (Shown(ui.victoryScreen)) ClickWhenReady(s.VictoryHome);
-        if (Shown(ui.gameplayControlsScreen) || Shown(ui.failScreen) || Shown(ui.timeBonusScreen) || Shown(ui.pauseScreen))
-        {
-            if (Shown(ui.gameplayControlsScreen)) Click(s.HudPause);
-            if (Shown(ui.pauseScreen)) Click(s.PauseHome);
-            if (Shown(ui.failScreen)) Click(s.FailHome);
-        }
-
-        if (!Shown(ui.menuScreen)) return Fail("the menu did not open");
+        if (!ReturnToMenu(p)) return Fail("the menu did not open (" + ShownScreens(ui) + ")");
         Click(s.MenuPlay);
         Click(crop == CropsName.Wheet ? s.WheatMode : s.RiceMode);
         var buttons = s.Levels.mode[(int)crop].levelButtons;
@@ -98,15 +95,73 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
         while (!GlobalManager.isLevelComplete && host.Clock.Elapsed - start < budget && !Shown(ui.failScreen))
         {
             pilot.Step((float)frameSeconds);
-            host.Frame(frameSeconds);
+            Step();
+            AfterFrame?.Invoke(pilot);
         }
 
         var seconds = host.Clock.Elapsed - start;
-        if (!GlobalManager.isLevelComplete) return new(crop, level, kind, seconds, limit, 0, false, $"stopped in phase {pilot.State} ({Where()})");
-        for (var t = 0.0; t < 10.0 && !Shown(ui.victoryScreen); t += frameSeconds) host.Frame(frameSeconds);
+        if (!GlobalManager.isLevelComplete)
+        {
+            var failed = new AutoplayResult(crop, level, kind, seconds, limit, 0, false, $"stopped in phase {pilot.State} ({Where()})");
+            pilot.End();
+            ReturnToMenu(p);
+            return failed;
+        }
+
+        for (var t = 0.0; t < 10.0 && !Shown(ui.victoryScreen); t += frameSeconds)
+        {
+            pilot.Step((float)frameSeconds);
+            Step();
+            AfterFrame?.Invoke(pilot);
+        }
+
+        pilot.End();
         var within = seconds <= limit;
         return new(crop, level, kind, seconds, limit, p.Game.score, Shown(ui.victoryScreen) && within,
             Shown(ui.victoryScreen) ? "over the time limit" : "no victory screen");
+    }
+
+    /// <summary>Clicks its way back to the menu from wherever a level left the game; false when it cannot.</summary>
+    public bool ReturnToMenu(MainSceneParts p)
+    {
+        var s = p.Screens;
+        var ui = s.Manager;
+        for (var attempt = 0; attempt < 8; attempt++)
+        {
+            Settle(0.6);
+            if (Shown(ui.menuScreen) && !Shown(ui.gameplayControlsScreen)) return true;
+            if (Shown(ui.privacyScreen)) TryClick(s.PrivacyAccept);
+            else if (Shown(ui.victoryScreen)) ClickWhenReady(s.VictoryHome);
+            else if (Shown(ui.timeBonusScreen)) TryClick(s.BonusDecline);
+            else if (Shown(ui.failScreen)) TryClick(s.FailHome);
+            else if (Shown(ui.pauseScreen)) TryClick(s.PauseHome);
+            else if (Shown(ui.gameplayControlsScreen)) TryClick(s.HudPause);
+            else if (Shown(ui.objectiveScreen) || Shown(ui.vehicleScreen) || Shown(ui.levelScreen) || Shown(ui.modeScreen) || Shown(ui.chooseControllScreen))
+            {
+                // Before the level began: the session's home action puts the world back as the menu expects.
+                p.Game.HomeButton();
+                ui.ActivateScreen(ui.menuScreen!);
+            }
+            else if (attempt >= 3)
+            {
+                // Nothing to click (a level that never showed its controls): go home as the pause button would.
+                p.Game.HomeButton();
+                ui.ActivateScreen(ui.menuScreen!);
+            }
+        }
+
+        return Shown(ui.menuScreen);
+    }
+
+    private static string ShownScreens(UIManager ui)
+    {
+        var names = new[] { ui.privacyScreen, ui.menuScreen, ui.modeScreen, ui.levelScreen, ui.vehicleScreen, ui.objectiveScreen, ui.gameplayControlsScreen, ui.victoryScreen, ui.failScreen, ui.pauseScreen, ui.timeBonusScreen };
+        return string.Join(", ", names.Where(Shown).Select(n => n!.Name)) is { Length: > 0 } list ? list : "no screen shown";
+    }
+
+    private void TryClick(Component control)
+    {
+        if (UITestDriver.Click(control) == control.GameObject) Settle(0.7);
     }
 
     private static string Where()
@@ -116,7 +171,16 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
         return (v is null ? "no player vehicle" : $"vehicle at {v.Transform.Position}, {v.ForwardSpeed:0.0} km/h, engine {(v.EngineRunning ? "on" : "off")}") + (d is null ? "" : $", destination {d.Name} active {d.ActiveInHierarchy} kind {LevelTask.Instance!.tractorAttachments}");
     }
 
-    private void Settle(double seconds) => host.RunSeconds(seconds, frameSeconds);
+    private void Settle(double seconds)
+    {
+        for (var t = 0.0; t < seconds - 1e-9; t += frameSeconds) Step();
+    }
+
+    private void Step()
+    {
+        if (StepFrame is { } step) step(frameSeconds);
+        else host.Frame(frameSeconds);
+    }
 
     // The victory buttons take clicks once the coin pile has landed.
     private void ClickWhenReady(Component control)

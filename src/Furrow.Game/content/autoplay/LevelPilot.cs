@@ -1,5 +1,6 @@
 using System.Numerics;
 using Furrow.Engine.Core;
+using Furrow.Engine.Mathematics;
 using Furrow.Engine.Navigation;
 using Furrow.Engine.Vehicles;
 using Furrow.Game.Farming;
@@ -9,13 +10,15 @@ namespace Furrow.Game.Content.Autoplay;
 
 /// <summary>
 /// Plays the running level as a player would: drives to the reversing point, lets the tractor back
-/// in, then works the field in passes or drives to the station. One call per frame.
+/// in, then works the field in passes or drives to the station, steering through the vehicle
+/// package's <see cref="AutoDriver"/>. One call per frame.
 /// </summary>
 public sealed class LevelPilot
 {
     private enum Phase { Fetch, Backing, Deliver, Done }
 
-    private readonly RoutePilot pilot = new();
+    private AutoDriver? driver;
+    private readonly RoutePilot rows = new();
     private readonly NavPath path = new();
     private Phase phase;
     private GameObject? attachment;
@@ -23,12 +26,28 @@ public sealed class LevelPilot
 
     public string State => phase.ToString();
 
+    /// <summary>Starts a level: the vehicle package's auto driver does the steering and pedals.</summary>
     public void Begin()
     {
+        End();
+        driver = new GameObject("Autoplay").AddComponent<AutoDriver>();
+        driver.CruiseSpeed = 26f;
+        driver.CornerSpeed = 9f;
+        driver.LookAhead = 6f;
         attachment = LevelTask.Instance?.currentAttachment;
         phase = attachment is null ? Phase.Deliver : Phase.Fetch;
         replanIn = 0f;
     }
+
+    /// <summary>Removes the driver; the inputs are left holding the brake.</summary>
+    public void End()
+    {
+        if (driver is not null && EngineObject.IsAlive(driver)) EngineObject.Destroy(driver.GameObject);
+        driver = null;
+        Hold(VehicleRegistry.Inputs);
+    }
+
+    private AutoDriver Driver => driver ?? throw new InvalidOperationException("The level pilot was not begun.");
 
     public void Step(float dt)
     {
@@ -38,7 +57,8 @@ public sealed class LevelPilot
         if (GlobalManager.isLevelComplete)
         {
             phase = Phase.Done;
-            RoutePilot.Hold(inputs);
+            Driver.Enabled = false;
+            Hold(inputs);
             return;
         }
 
@@ -48,16 +68,18 @@ public sealed class LevelPilot
                 var point = attachment?.Transform.Find("ReversingPoint");
                 if (point is null || !point.GameObject.ActiveSelf)
                 {
+                    // The reversing routine has the controls now. It selected reverse inside the
+                    // physics step, and the driver's stop-and-go gear change in that frame's update
+                    // undid it; put it back as the routine left it.
+                    Driver.Enabled = false;
+                    v.Direction = -1;
                     phase = Phase.Backing;
                     inputs.Gas = 0f;
                     inputs.Steering = 0f;
                     return;
                 }
 
-                // Aim past the reversing point, so the hitch at the tractor's rear crosses it too.
-                var a = attachment!.Transform;
-                Replan(v, point.Position - a.Forward * (point.LocalPosition.Z - 2.5f), dt);
-                pilot.Drive(v, inputs);
+                FetchRoute(v, attachment!.Transform, point, dt);
                 break;
             case Phase.Backing:
                 inputs.Steering = 0f;
@@ -67,6 +89,7 @@ public sealed class LevelPilot
                     phase = Phase.Deliver;
                     replanIn = 0f;
                     inputs.Brake = 0f;
+                    Driver.Enabled = true;
                 }
 
                 break;
@@ -74,13 +97,55 @@ public sealed class LevelPilot
                 if (FarmTask.Current is TractorAttachments.RefillStation or TractorAttachments.Trolly) DriveToStation(v, dt);
                 else if (replanIn <= 0f)
                 {
-                    pilot.SetRoute(FieldPasses(v.Transform.Position));
+                    // The rows want tight lines: the pilot aims at each corner itself, where the auto
+                    // driver's look-ahead would carry the turns into the first spots of a row.
+                    Driver.Enabled = false;
+                    rows.SetRoute(FieldPasses(v.Transform.Position));
                     replanIn = float.PositiveInfinity;
                 }
 
-                pilot.Drive(v, inputs);
+                if (!Driver.Enabled) rows.Drive(v, inputs);
                 break;
         }
+    }
+
+    public static void Hold(VehicleInputs inputs)
+    {
+        inputs.Gas = 0f;
+        inputs.GradualGas = 0f;
+        inputs.Steering = 0f;
+        inputs.Brake = 1f;
+    }
+
+    /// <summary>How far in front of the reversing point the tractor lines up before driving through it.</summary>
+    public const float LineUpDistance = 9f;
+
+    // Line up in front of the reversing point, then drive straight through it so the hitch at the
+    // tractor's rear crosses it; stop short of the implement.
+    private void FetchRoute(VehicleController v, Transform attachment, Transform point, float dt)
+    {
+        replanIn -= dt;
+        if (replanIn > 0f) return;
+        replanIn = 3f;
+        var forward = Mathx.NormalizedOrZero(Mathx.Flat(attachment.Forward));
+        var through = point.Position - forward * (point.LocalPosition.Z - 2.5f);
+        var lineUp = point.Position + forward * LineUpDistance;
+        var offset = Mathx.Flat(v.Transform.Position - point.Position);
+        var along = Vector3.Dot(offset, forward);
+        var across = (offset - forward * along).Length();
+        var heading = Vector3.Dot(Mathx.Flat(v.Transform.Forward), -forward);
+        if (along > -1f && along < LineUpDistance + 1f && across < 1.5f && heading > 0.95f)
+        {
+            Driver.SetRoute([through]);
+            return;
+        }
+
+        var route = new List<Vector3>();
+        if (NavigationGrid.CalculatePath(v.Transform.Position, lineUp, path) && path.CornerCount > 1) route.AddRange(path.Corners.Skip(1));
+        route.Add(lineUp);
+        route.Add(point.Position + forward * 2f);
+        route.Add(through);
+        Driver.SetRoute(route);
     }
 
     private bool Coupled()
@@ -94,17 +159,35 @@ public sealed class LevelPilot
     {
         var station = LevelTask.Instance?.currentDestination;
         if (station is null) return;
-        Replan(v, station.Transform.Position, dt);
+        // The hitch trigger sits behind the tractor: drive on past the station's centre so it enters too.
+        Replan(v, station.Transform.Position, dt, StationOvershoot);
     }
 
-    private void Replan(VehicleController v, Vector3 target, float dt)
+    /// <summary>How far past a station's centre the tractor drives, so its rear hitch reaches the station.</summary>
+    public const float StationOvershoot = 2.5f;
+
+    private void Replan(VehicleController v, Vector3 target, float dt, float overshoot = 0f)
     {
         replanIn -= dt;
         if (replanIn > 0f) return;
         replanIn = 3f;
         var from = v.Transform.Position;
-        if (NavigationGrid.CalculatePath(from, target, path) && path.CornerCount > 1) pilot.SetRoute(path.Corners.Skip(1).Append(target));
-        else pilot.SetRoute([target]);
+        var route = NavigationGrid.CalculatePath(from, target, path) && path.CornerCount > 1 ? [.. path.Corners.Skip(1), target] : new List<Vector3> { target };
+        if (overshoot > 0f)
+        {
+            var before = from;
+            for (var i = route.Count - 1; i >= 0; i--)
+            {
+                if (Mathx.Flat(target - route[i]).Length() < 1f) continue;
+                before = route[i];
+                break;
+            }
+
+            var dir = Mathx.NormalizedOrZero(Mathx.Flat(target - before));
+            route.Add(target + dir * overshoot);
+        }
+
+        Driver.SetRoute(route);
     }
 
     /// <summary>Into the field from the south, then rows 0, 3, 1, 2 in alternate directions.</summary>
@@ -123,17 +206,8 @@ public sealed class LevelPilot
         foreach (var r in rows)
         {
             var x = FarmWorld.RowX(crop, r);
-            if (northbound)
-            {
-                route.Add(new Vector3(x, 0f, south));
-                route.Add(new Vector3(x, 0f, north));
-            }
-            else
-            {
-                route.Add(new Vector3(x, 0f, north));
-                route.Add(new Vector3(x, 0f, south));
-            }
-
+            route.Add(new Vector3(x, 0f, northbound ? south : north));
+            route.Add(new Vector3(x, 0f, northbound ? north : south));
             northbound = !northbound;
         }
 

@@ -5,8 +5,8 @@ using Furrow.Engine.Vehicles;
 namespace Furrow.Game.Content.Autoplay;
 
 /// <summary>
-/// Drives the player vehicle along corners with the same control inputs a player has: pure pursuit
-/// with a look-ahead, slower in sharp turns, stopping at the last corner.
+/// Drives the player vehicle along field rows with the same control inputs a player has: pure
+/// pursuit aimed at the next corner itself, slower in sharp turns, stopping at the last corner.
 /// </summary>
 public sealed class RoutePilot
 {
