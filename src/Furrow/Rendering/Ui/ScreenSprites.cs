@@ -71,13 +71,15 @@ internal static partial class ProceduralSprites
         var key = Col(240, 240, 244);
         var edge = Col(150, 150, 160);
         var ink = Col(66, 150, 220);
+        // Two keys side by side want a 2:1 picture; in a narrower one they shrink to stay inside.
+        var k = MathF.Min(1f, p.HalfWidth / 1.62f);
         foreach (var side in new[] { -1f, 1f })
         {
-            var c = new Vector2(side * 0.85f, 0f);
-            p.Fill(q => Sdf.Box(q, c - new Vector2(0f, 0.08f), new Vector2(0.72f, 0.88f), 0.2f), edge);
-            p.Fill(q => Sdf.Box(q, c + new Vector2(0f, 0.05f), new Vector2(0.69f, 0.82f), 0.2f), key);
-            Vector2[] tri = [c + new Vector2(side * 0.36f, 0.05f), c + new Vector2(-side * 0.26f, 0.47f), c + new Vector2(-side * 0.26f, -0.37f)];
-            p.Fill(q => Sdf.Polygon(q, tri) - 0.02f, ink);
+            var c = new Vector2(side * 0.85f, 0f) * k;
+            p.Fill(q => Sdf.Box(q, c - new Vector2(0f, 0.08f) * k, new Vector2(0.72f, 0.88f) * k, 0.2f * k), edge);
+            p.Fill(q => Sdf.Box(q, c + new Vector2(0f, 0.05f) * k, new Vector2(0.69f, 0.82f) * k, 0.2f * k), key);
+            Vector2[] tri = [c + new Vector2(side * 0.36f, 0.05f) * k, c + new Vector2(-side * 0.26f, 0.47f) * k, c + new Vector2(-side * 0.26f, -0.37f) * k];
+            p.Fill(q => Sdf.Polygon(q, tri) - 0.02f * k, ink);
         }
     }
 
