@@ -4,7 +4,10 @@ using Furrow.Engine.Vehicles;
 
 namespace Furrow.Game.UI;
 
-/// <summary>Writes the player vehicle's speed into the HUD's speed text, ten times a second at most.</summary>
+/// <summary>
+/// Writes the player vehicle's speed into the HUD's speed text, ten times a second at most. Paced on real
+/// time so a speed set while the game is paused (a cut-scene stop) still shows.
+/// </summary>
 public sealed class SpeedReadout : Behaviour
 {
     /// <summary>Seconds between two refreshes.</summary>
@@ -22,10 +25,18 @@ public sealed class SpeedReadout : Behaviour
 
     protected override void Awake() => text = GetComponent<Text>();
 
+    // A HUD shown again must not flash the speed it had when it was hidden.
+    protected override void OnEnable() => Refresh();
+
     protected override void Update()
     {
-        if (text is null || Time.Elapsed < nextRefresh) return;
-        nextRefresh = Time.Elapsed + Interval;
+        if (Time.UnscaledElapsed >= nextRefresh) Refresh();
+    }
+
+    private void Refresh()
+    {
+        if (text is null) return;
+        nextRefresh = Time.UnscaledElapsed + Interval;
         var vehicle = VehicleRegistry.PlayerVehicle;
         var kmh = vehicle is not null && EngineObject.IsAlive(vehicle) ? (int)MathF.Round(vehicle.Speed) : 0;
         if (kmh == shown) return;
