@@ -50,8 +50,10 @@ public sealed class UiPartsTests
         double covered = 0;
         for (var i = 3; i < px.Length; i += 4) covered += px[i] / 255.0;
         covered /= 64 * 64;
-        Assert.InRange(covered, 0.15, id == ProceduralSprites.Rounded ? 1.0 : 0.9);
-        if (id == ProceduralSprites.Rounded) return;
+        // Panels and the picture cards (level tiles, crop cards, objective pictures) fill their frame by design.
+        var fullBleed = id == ProceduralSprites.Rounded || id is "wheat" or "rice" || id.StartsWith("level-", StringComparison.Ordinal) || id.StartsWith("objective-", StringComparison.Ordinal);
+        Assert.InRange(covered, 0.15, fullBleed ? 1.0 : 0.9);
+        if (fullBleed) return;
         var rim = 0;
         for (var x = 0; x < 64; x++) rim += px[x * 4 + 3] + px[(63 * 64 + x) * 4 + 3] + px[x * 64 * 4 + 3] + px[(x * 64 + 63) * 4 + 3];
         Assert.True(rim < 255 * 24, $"'{id}' runs off its square (rim coverage {rim / 255})");

@@ -37,6 +37,7 @@ public sealed class PathNavigator : Behaviour
     protected override void Awake()
     {
         if (Instance == null) Instance = this;
+        navMeshAgent = GetComponent<NavAgent>();
     }
 
     protected override void OnEnable()
@@ -97,7 +98,12 @@ public sealed class PathNavigator : Behaviour
     {
         Transform.LocalPosition = new Vector3(0f, -1f, 0f);
         if (alignment == LineAlignment.TransformZ) Transform.Rotation = Engine.Mathematics.Rotation.Euler(90f, 0f, 0f);
-        if (navMeshAgent is null || !navMeshAgent.HasPath) return;
+        if (navMeshAgent is null) return;
+        // A destination given before the agent stood on the grid (the level sets up while the
+        // navigator is still being seated) is planned as soon as it can be, so the coins follow.
+        if (!navMeshAgent.HasPath && destinationTarget is not null && destinationTarget != null && navMeshAgent.IsOnNavMesh)
+            navMeshAgent.SetDestination(destinationTarget.Position);
+        if (!navMeshAgent.HasPath) return;
         DrawPath();
         if (doAnimation) DoTextureAnimate();
     }

@@ -19,6 +19,8 @@ internal static class GameSetup
         var host = GameBootstrap.CreateHost(new GameSettings { DataDirectory = options.DataDir, Seed = options.Seed, LogToFile = true });
         host.CatchExceptions = true;
         DemoScenes.Register(host);
+        if (options.Screen is { } screen)
+            host.Scenes.SceneLoaded += scene => { if (scene.Name == GameBootstrap.MainScene) Furrow.Game.UI.ScreenShowcase.Begin(screen); };
         return host;
     }
 

@@ -37,10 +37,12 @@ public static class CommandLine
         var scene = new Option<string?>("--scene") { Description = "Start the registered scene NAME (demo and test scenes)", HelpName = "NAME" };
         var noInstancing = new Option<bool>("--no-instancing") { Description = "Draw objects one by one instead of instanced (for broken drivers)" };
         var offline = new Option<bool>("--offline") { Description = "Behave as if there were no network (no consent step, no ads)" };
+        var screen = new Option<string?>("--screen") { Description = "Debug: click through the menus to screen NAME once the game has loaded", HelpName = "NAME" };
+        screen.AcceptOnlyFromAmong(Furrow.Game.UI.ScreenShowcase.Names);
 
         var root = new RootCommand("Furrow, a tractor farming game.")
         {
-            size, fullscreen, dataDir, quality, seed, headless, frames, screenshot, autoplay, scene, noInstancing, offline,
+            size, fullscreen, dataDir, quality, seed, headless, frames, screenshot, autoplay, scene, noInstancing, offline, screen,
         };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -71,6 +73,7 @@ public static class CommandLine
             Scene = result.GetValue(scene),
             NoInstancing = result.GetValue(noInstancing),
             Offline = result.GetValue(offline),
+            Screen = result.GetValue(screen),
         };
         if (options.Headless && options.Screenshot is not null)
         {

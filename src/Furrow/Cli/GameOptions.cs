@@ -28,6 +28,9 @@ public sealed record GameOptions
     /// <summary>Act as if the machine had no network.</summary>
     public bool Offline { get; init; }
 
+    /// <summary>Debug: the screen to click through to once the main scene has loaded.</summary>
+    public string? Screen { get; init; }
+
     /// <summary>Frames run before the screenshot when --screenshot comes without --frames.</summary>
     public const int DefaultScreenshotFrames = 120;
 

@@ -25,6 +25,7 @@ public sealed class AutoplayTests(ITestOutputHelper output) : IDisposable
     private sealed class Watch
     {
         public string LastProgress = "";
+        public bool ProgressSeenFilling;
         public int LongestTrail;
         public int Collected;
         public int TrailsWithOtherThanOneCoinShown;
@@ -34,6 +35,7 @@ public sealed class AutoplayTests(ITestOutputHelper output) : IDisposable
         {
             var text = UIManager.Instance?.progressFillText?.Content;
             if (!string.IsNullOrEmpty(text)) LastProgress = text;
+            if (text.StartsWith("PROGRESS: ", StringComparison.Ordinal) && UIManager.Instance!.progressBar!.GameObject.ActiveInHierarchy && !UIManager.Instance.gameplayControlsScreen!.ActiveInHierarchy) ProgressSeenFilling = true;
             if (CoinSpawner.Instance is not { } spawner) return;
             var coins = spawner.coinsList;
             LongestTrail = Math.Max(LongestTrail, coins.Count);
@@ -99,6 +101,11 @@ public sealed class AutoplayTests(ITestOutputHelper output) : IDisposable
         var (runner, watch, result) = Play(spec, kind);
 
         Assert.Equal("PROGRESS: 101%", watch.LastProgress);
+        if (kind == TractorAttachments.RefillStation)
+        {
+            Assert.True(watch.ProgressSeenFilling, "the player never saw the tank fill");
+            Assert.True(watch.LongestTrail > 0, "no coin trail led to the station");
+        }
         var field = FarmWorld.Current!.Fields[(int)result.Crop];
         Assert.All(field.plants, p => Assert.True(p.Enabled));
         Assert.Equal(0, watch.TrailsWithOtherThanOneCoinShown);

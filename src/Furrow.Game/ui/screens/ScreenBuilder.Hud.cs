@@ -17,29 +17,33 @@ public static partial class ScreenBuilder
         // Pedals and steering: the vehicle package's on-screen controls, fed into the player inputs.
         s.DrivingControls = VehicleControlsUi.Build(screen.Transform).GameObject;
 
-        // Progress of the task, top centre.
-        ui.progressFillBar = Bar("ProgressFill", screen.Transform, Palette.Go, V(700, 48), V(0, -70), V(0.5f, 1));
+        // Progress of the task, top centre. It hangs off the canvas, not the controls, because the
+        // refill and the completion hide the controls while the bar is still filling.
+        ui.progressFillBar = Bar("ProgressFill", root, Palette.Go, V(700, 56), V(0, -75), V(0.5f, 1));
         ui.progressBar = ui.progressFillBar.Transform.Parent!.GameObject.GetComponent<Image>();
         ui.progressFillBar.FillAmount = 0f;
-        ui.progressFillText = Label("ProgressText", ui.progressBar!.Transform, "0%", 32, V(600, 44), V(0, 0), Palette.Light);
+        ui.progressFillText = Label("ProgressText", ui.progressBar!.Transform, "0%", 34, V(680, 50), V(0, 0), Palette.Light);
         ui.progressBar.GameObject.SetActive(false);
-        ui.remainingDistanceText = Label("RemainingDistance", screen.Transform, "", 34, V(400, 50), V(0, -130), Palette.Light, V(0.5f, 1));
-        ui.KMH = Label("Speed", screen.Transform, "0 KM/H", 44, V(300, 70), V(0, 330), Palette.Light, V(0.5f, 0));
+        ui.remainingDistanceText = Label("RemainingDistance", screen.Transform, "", 34, V(500, 50), V(0, -140), Palette.Light, V(0.5f, 1));
+        var speed = Badge("SpeedBadge", screen.Transform, V(260, 76), V(0, 60), V(0.5f, 0));
+        speed.RaycastTarget = false;
+        ui.KMH = Label("Speed", speed.Transform, "0 KM/H", 40, V(240, 70), V(0, 0), Palette.Light);
 
         // Clock, top left; pause, top right; coins beside it.
-        var clock = Box("Clock", screen.Transform, Palette.Dim, V(260, 90), V(170, -70), V(0, 1));
-        Box("ClockIcon", clock.Transform, Palette.Light, V(56, 56), V(-85, 0)).Sprite = Sprite.Procedural("clock", 64, 64);
-        s.TimerText = Label("ClockText", clock.Transform, "00:00", 44, V(170, 80), V(35, 0), Palette.Light);
-        s.HudPause = Button("HudPause", screen.Transform, "II", Palette.Amber, V(110, 110), V(-80, -80), () =>
+        var clock = Badge("Clock", screen.Transform, V(270, 96), V(165, -78), V(0, 1));
+        Icon("ClockIcon", clock.Transform, "clock", V(66, 66), V(-85, 0));
+        s.TimerText = Label("ClockText", clock.Transform, "00:00", 46, V(170, 80), V(38, 0), Palette.Light);
+        s.HudPause = Button("HudPause", screen.Transform, "", Palette.Amber, V(110, 110), V(-85, -85), () =>
         {
             Manager.ButtonSound();
             GameManager.Instance?.PauseButton();
             GameTimerBehaviour.Instance?.PauseGameTimer();
             Show(Manager.pauseScreen);
-        }, V(1, 1), 52);
-        var coins = Box("HudCoins", screen.Transform, Palette.Dim, V(280, 90), V(-310, -80), V(1, 1));
-        Box("HudCoinsIcon", coins.Transform, Palette.Gold, V(56, 56), V(-95, 0)).Sprite = Sprite.Procedural("coin", 64, 64);
-        s.HudCoins = Label("HudCoinsText", coins.Transform, "0", 40, V(190, 80), V(30, 0), Palette.Light);
+        }, V(1, 1));
+        Icon("HudPauseIcon", s.HudPause.TargetGraphic!.Transform, "pause", V(60, 60), V(0, 0));
+        var coins = Badge("HudCoins", screen.Transform, V(270, 96), V(-310, -78), V(1, 1));
+        Icon("HudCoinsIcon", coins.Transform, "coin", V(66, 66), V(-90, 0));
+        s.HudCoins = Label("HudCoinsText", coins.Transform, "0", 44, V(180, 80), V(35, 0), Palette.Gold);
         coins.GameObject.AddComponent<Score>().textMesh = s.HudCoins;
         return screen;
     }

@@ -15,32 +15,37 @@ public static partial class ScreenBuilder
         var screen = Ui.Screen("StoreScreen", root, Palette.Clear);
         var store = screen.AddComponent<ObjectSelection>();
         store.objecstsList = StoreCatalog.CreateEntries();
-        var info = Box("StoreInfo", screen.Transform, Palette.Dim, V(560, 640), V(320, 0), V(0, 0.5f));
-        store.characterStats.CharacterName = Label("StoreName", info.Transform, "", 46, V(520, 80), V(0, 250), Palette.Light);
-        store.characterStats.HealthBar = RatingBar("Health", info.Transform, 120);
-        store.characterStats.StaminaBar = RatingBar("Stamina", info.Transform, 20);
-        store.characterStats.PowerBar = RatingBar("Power", info.Transform, -80);
-        store.objectPrice = Label("StorePrice", info.Transform, "", 48, V(520, 80), V(0, -200), Palette.Gold);
-        store.Lock = Box("StoreLock", screen.Transform, Palette.Dim, V(140, 140), V(0, 120));
+        Title("StoreTitle", screen.Transform, "Choose your tractor", 64, V(900, 100), V(0, -80), anchor: V(0.5f, 1));
+        var info = Badge("StoreInfo", screen.Transform, V(580, 560), V(330, -20), V(0, 0.5f));
+        store.characterStats.CharacterName = Label("StoreName", info.Transform, "", 48, V(540, 80), V(0, 210), Palette.Wheat);
+        store.characterStats.HealthBar = RatingBar("Health", info.Transform, 90);
+        store.characterStats.StaminaBar = RatingBar("Stamina", info.Transform, -5);
+        store.characterStats.PowerBar = RatingBar("Power", info.Transform, -100);
+        store.objectPrice = Label("StorePrice", info.Transform, "", 52, V(300, 80), V(30, -205), Palette.Gold);
+        store.objectPrice.Alignment = TextAnchor.MiddleLeft;
+        // A child of the price, so it hides with it when the tractor is owned.
+        Icon("StorePriceCoin", store.objectPrice.Transform, "coin", V(70, 70), V(-195, 0));
+        store.Lock = Box("StoreLock", screen.Transform, Palette.Ink, V(150, 150), V(0, -170));
         store.Lock.Sprite = Sprite.Procedural("lock", 128, 128);
         store.Lock.RaycastTarget = false;
-        s.StorePrevious = Button("StorePrevious", screen.Transform, "<", Palette.Amber, V(140, 140), V(120, 0), store.PreviousObject, V(0.3f, 0.5f), 72);
-        s.StoreNext = Button("StoreNext", screen.Transform, ">", Palette.Amber, V(140, 140), V(-120, 0), store.NextObject, V(0.7f, 0.5f), 72);
+        s.StorePrevious = ArrowButton("StorePrevious", screen.Transform, V(110, 0), V(0.36f, 0.5f), store.PreviousObject, left: true);
+        s.StoreNext = ArrowButton("StoreNext", screen.Transform, V(-110, 0), V(0.84f, 0.5f), store.NextObject, left: false);
         store.leftButton = s.StorePrevious;
         store.rightButton = s.StoreNext;
-        s.StoreBuy = Button("StoreBuy", screen.Transform, "BUY", Palette.Amber, V(360, 120), V(-220, 110), store.BuyItem, V(1, 0), 52);
-        s.StorePlay = Button("StorePlay", screen.Transform, "PLAY", Palette.Go, V(360, 120), V(-220, 110), store.Play, V(1, 0), 52);
+        s.StoreBuy = Button("StoreBuy", screen.Transform, "BUY", Palette.Amber, V(380, 130), V(-230, 110), store.BuyItem, V(1, 0), 60);
+        s.StorePlay = Button("StorePlay", screen.Transform, "PLAY", Palette.Go, V(380, 130), V(-230, 110), store.Play, V(1, 0), 60);
         store.BuyButton = s.StoreBuy;
         store.playButton = s.StorePlay;
         var balance = BalanceBadge("StoreCoins", screen.Transform);
         store.totalEarningTxt = balance;
-        Button("StoreBack", screen.Transform, "Back", Palette.Stop, V(220, 90), V(150, -80), store.Back, V(0, 1));
+        BackButton("StoreBack", screen.Transform, store.Back);
         store.previousScreen = ui.levelScreen;
         var popup = Box("InsufficientCash", screen.Transform, Palette.Dim, V(1920, 1080), V(0, 0));
         ((RectTransform)popup.Transform).SetStretch();
         var card = Card("InsufficientCashCard", popup.Transform, V(800, 400), V(0, 0));
-        Label("InsufficientCashText", card.Transform, "Not enough coins!\nFinish levels to earn more.", 44, V(740, 180), V(0, 60));
-        s.CashPopupOk = Button("InsufficientCashOk", card.Transform, "OK", Palette.Go, V(260, 100), V(0, -120), store.Wait);
+        Icon("InsufficientCashCoin", card.Transform, "coin", V(100, 100), V(0, 120));
+        Label("InsufficientCashText", card.Transform, "Not enough coins!\nFinish levels to earn more.", 44, V(740, 130), V(0, -10));
+        s.CashPopupOk = Button("InsufficientCashOk", card.Transform, "OK", Palette.Go, V(260, 100), V(0, -130), store.Wait);
         store.insuficientCash = popup.GameObject;
         popup.GameObject.SetActive(false);
         s.Store = store;
@@ -50,14 +55,22 @@ public static partial class ScreenBuilder
 
     private static Image RatingBar(string name, Transform parent, float y)
     {
-        Label(name + "Label", parent, name, 34, V(200, 50), V(-160, y + 20), Palette.Light);
-        return Bar(name + "Bar", parent, Palette.Go, V(300, 36), V(90, y));
+        Label(name + "Label", parent, name, 34, V(500, 44), V(0, y + 26), Palette.Light).Alignment = TextAnchor.MiddleLeft;
+        return Bar(name + "Bar", parent, Palette.Go, V(500, 34), V(0, y - 16));
+    }
+
+    private static Button ArrowButton(string name, Transform parent, System.Numerics.Vector2 offset, System.Numerics.Vector2 anchor, Action onClick, bool left)
+    {
+        var button = Button(name, parent, "", Palette.Amber, V(130, 130), offset, onClick, anchor);
+        var arrow = Icon(name + "Arrow", button.TargetGraphic!.Transform, "arrow", V(80, 80), V(0, 0));
+        if (left) arrow.Transform.LocalScale = new System.Numerics.Vector3(-1f, 1f, 1f);
+        return button;
     }
 
     private static GameObject BuildControlChoice(Transform root, UIManager ui, GameScreens s)
     {
         var screen = HiddenScreen("ControlChoiceScreen", root, Palette.Backdrop);
-        Label("ControlTitle", screen.Transform, "How do you want to steer?", 64, V(1200, 100), V(0, 360), Palette.Light);
+        Title("ControlTitle", screen.Transform, "How do you want to steer?", 68, V(1300, 110), V(0, 380));
         s.ControlWheel = ControlOption("ControlWheel", screen.Transform, "Steering wheel", V(-330, -20), true);
         s.ControlButtons = ControlOption("ControlButtons", screen.Transform, "Arrow buttons", V(330, -20), false);
         return screen;
@@ -71,10 +84,11 @@ public static partial class ScreenBuilder
             VehicleRegistry.Inputs.SteeringMode = wheel ? SteeringMode.SteeringWheel : SteeringMode.Buttons;
             Show(Manager.objectiveScreen);
         });
-        var picture = Box(name + "Picture", button.Transform, Palette.Card, V(300, 300), V(0, 60));
-        picture.Sprite = Sprite.Procedural(wheel ? "steering-wheel" : "arrows", 256, 256);
-        picture.RaycastTarget = false;
-        Label(name + "Caption", button.Transform, caption, 48, V(480, 90), V(0, -200), Palette.Light);
+        var face = button.TargetGraphic!.Transform;
+        var well = Panel(name + "Well", face, Palette.Card, V(420, 340), V(0, 60));
+        well.RaycastTarget = false;
+        Icon(name + "Picture", well.Transform, wheel ? "steering-wheel" : "arrows", wheel ? V(280, 280) : V(380, 200), V(0, 0), wheel ? Palette.CardEdge : null);
+        Title(name + "Caption", face, caption, 50, V(480, 90), V(0, -200));
         return button;
     }
 
@@ -82,10 +96,13 @@ public static partial class ScreenBuilder
     {
         var screen = HiddenScreen("ObjectiveScreen", root, Palette.Dim);
         var card = Card("ObjectiveCard", screen.Transform, V(1200, 700), V(0, 0));
-        Label("ObjectiveTitle", card.Transform, "Objective", 64, V(1100, 90), V(0, 270));
-        ui.objectiveImage = Box("ObjectiveImage", card.Transform, Palette.Light, V(420, 320), V(-330, 20));
+        Label("ObjectiveTitle", card.Transform, "Your task", 64, V(1100, 90), V(0, 270));
+        var frame = Panel("ObjectiveFrame", card.Transform, Palette.CardEdge, V(460, 360), V(-330, 20));
+        frame.RaycastTarget = false;
+        ui.objectiveImage = Box("ObjectiveImage", frame.Transform, Palette.Light, V(436, 336), V(0, 0));
+        ui.objectiveImage.RaycastTarget = false;
         ui.objectiveImage.PreserveAspect = true;
-        ui.objectiveText = Label("ObjectiveText", card.Transform, "", 40, V(620, 320), V(230, 20));
+        ui.objectiveText = Label("ObjectiveText", card.Transform, "", 40, V(600, 340), V(250, 20));
         ui.objectiveText.Alignment = TextAnchor.MiddleLeft;
         s.ObjectivePlay = Button("ObjectivePlay", card.Transform, "PLAY", Palette.Go, V(360, 120), V(0, -260), () =>
         {

@@ -8,7 +8,7 @@ namespace Furrow.Rendering.Ui;
 /// (circle, rounded, star, arrow, lock, pedal, steering-wheel) are white with light shading; the
 /// currencies and the tractor carry their own colours.
 /// </summary>
-internal static class ProceduralSprites
+internal static partial class ProceduralSprites
 {
     public const string Rounded = "rounded";
 
