@@ -32,7 +32,7 @@ public sealed class ChaseCamera : Behaviour
     /// <summary>Wanted height above the target's origin, metres; the camera eases to it.</summary>
     public float Height = 4.5f;
 
-    /// <summary>Height above the target's origin the camera looks at.</summary>
+    /// <summary>Height above the target's origin the camera looks at; eased like the distance.</summary>
     public float LookHeight = 2f;
 
     /// <summary>How far ahead of the target (along its heading) the camera looks, metres.</summary>
@@ -75,6 +75,8 @@ public sealed class ChaseCamera : Behaviour
     [NonSerialized] private float distanceVelocity;
     [NonSerialized] private float height;
     [NonSerialized] private float heightVelocity;
+    [NonSerialized] private float lookHeight;
+    [NonSerialized] private float lookHeightVelocity;
     [NonSerialized] private CameraObstruction? obstruction;
 
     /// <summary>Orbit angle in degrees relative to the vehicle's heading (0 = behind) to swing to.</summary>
@@ -169,14 +171,16 @@ public sealed class ChaseCamera : Behaviour
         TargetPose(target, out var position, out var rotation);
         var heading = HeadingOf(rotation);
         var ahead = Rotation.Euler(0f, heading, 0f);
-        var look = position + new Vector3(0f, LookHeight, 0f) + Vector3.Transform(new Vector3(0f, 0f, LookAhead), ahead);
+        var dt = Time.DeltaTime;
+        if (!placed) lookHeight = LookHeight;
+        else if (dt > 0f) lookHeight = Mathx.SmoothDamp(lookHeight, LookHeight, ref lookHeightVelocity, FramingSmoothTime, dt);
+        var look = position + new Vector3(0f, lookHeight, 0f) + Vector3.Transform(new Vector3(0f, 0f, LookAhead), ahead);
         if (Mode == ChaseCameraMode.Fixed)
         {
             Transform.LookAt(look);
             return;
         }
 
-        var dt = Time.DeltaTime;
         obstruction ??= new CameraObstruction();
         if (!placed)
         {

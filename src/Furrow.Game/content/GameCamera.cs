@@ -15,7 +15,11 @@ public sealed class GameCamera : Behaviour, IGameCamera
     public float DriveDistance = 9f;
     public float DriveHeight = 4.5f;
     public float TowDistance = 13f;
-    public float TowHeight = 7f;
+    public float TowHeight = 8.5f;
+
+    /// <summary>Look point heights: lower while towing so the worked ground behind the implement shows.</summary>
+    public float DriveLookHeight = 2f;
+    public float TowLookHeight = 0.5f;
 
     [NonSerialized] private ChaseCamera? chase;
     [NonSerialized] private Transform? framed;
@@ -59,6 +63,7 @@ public sealed class GameCamera : Behaviour, IGameCamera
         Towing = HasTrailer() || HasImplement();
         c.Distance = Towing ? TowDistance : DriveDistance;
         c.Height = Towing ? TowHeight : DriveHeight;
+        c.LookHeight = Towing ? TowLookHeight : DriveLookHeight;
     }
 
     private bool HasTrailer() => vehicle is not null && EngineObject.IsAlive(vehicle) && vehicle.AttachedTrailer is { } t && EngineObject.IsAlive(t);
