@@ -50,12 +50,18 @@ public sealed class UiPartsTests
         double covered = 0;
         for (var i = 3; i < px.Length; i += 4) covered += px[i] / 255.0;
         covered /= 64 * 64;
-        // Panels and the picture cards (level tiles, crop cards, objective pictures) fill their frame by design.
-        var fullBleed = id == ProceduralSprites.Rounded || id is "wheat" or "rice" || id.StartsWith("level-", StringComparison.Ordinal) || id.StartsWith("objective-", StringComparison.Ordinal);
-        Assert.InRange(covered, 0.15, fullBleed ? 1.0 : 0.9);
-        if (fullBleed) return;
+        Assert.InRange(covered, 0.15, ProceduralSprites.IsFullBleed(id) ? 1.0 : 0.9);
+        if (ProceduralSprites.IsFullBleed(id)) return;
         var rim = 0;
         for (var x = 0; x < 64; x++) rim += px[x * 4 + 3] + px[(63 * 64 + x) * 4 + 3] + px[x * 64 * 4 + 3] + px[(x * 64 + 63) * 4 + 3];
         Assert.True(rim < 255 * 24, $"'{id}' runs off its square (rim coverage {rim / 255})");
+    }
+
+    [Fact]
+    public void The_reward_pictures_and_the_house_ads_all_have_painters()
+    {
+        var wanted = Furrow.Game.Rewards.RewardPictures.All
+            .Concat(Enumerable.Range(0, Furrow.Engine.Ads.HouseAds.Count).Select(Furrow.Engine.Ads.HouseAds.Picture));
+        Assert.All(wanted, id => Assert.True(ProceduralSprites.IsKnown(id), $"'{id}' has no painter"));
     }
 }

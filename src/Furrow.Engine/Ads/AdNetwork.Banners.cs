@@ -33,7 +33,7 @@ public sealed partial class AdNetwork
             if (!bannerImages.TryGetValue(view, out var image) || !EngineObject.IsAlive(image))
             {
                 image = UIBuilder.Image(view.Kind + " " + view.UnitId, BannerCanvas().Transform, HouseAds.Tint(view.Creative));
-                image.Sprite = Sprite.Procedural(HouseAds.Picture(view.Creative));
+                image.Sprite = Sprite.Procedural(HouseAds.Picture(view.Creative), view.Size.X, view.Size.Y);
                 var label = UIBuilder.Text("Headline", image.Transform, HouseAds.Headline(view.Creative), 22, view.Size * BannerScale);
                 label.BestFit = true;
                 bannerImages[view] = image;

@@ -62,6 +62,7 @@ public static class MainScene
         GameHooks.Navigator = navigator;
         GameHooks.ActiveVehicle = () => VehicleRegistry.PlayerVehicle?.GetComponent<GameVehicle>();
         MainSceneParts.Current = new MainSceneParts(screens, world, levels, game, timer);
+        MainSceneServices.Install(MainSceneParts.Current);
         return MainSceneParts.Current;
     }
 }

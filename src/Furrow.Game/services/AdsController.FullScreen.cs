@@ -39,6 +39,9 @@ public sealed partial class AdsController
         else RequestAndLoadInterstitialAd();
     }
 
+    /// <summary>The session's name for <see cref="ShowInterstitialAd"/>.</summary>
+    public void ShowInterstitial() => ShowInterstitialAd();
+
     public void DestroyInterstitialAd()
     {
         interstitialAd?.Destroy();

@@ -10,7 +10,7 @@ namespace Furrow.Game.Services;
 /// The game's one gateway to the ad network and the consent platform. Lives in the start-up
 /// scene and survives scene loads. Banners and interstitials need the ads flag; rewarded ads do not.
 /// </summary>
-public sealed partial class AdsController : Behaviour
+public sealed partial class AdsController : Behaviour, IAdsHook
 {
     /// <summary>The privacy-accepted marker key (holds 6676 once the consent form was dismissed).</summary>
     public const string PrivacyKey = "Privacy";
@@ -58,7 +58,14 @@ public sealed partial class AdsController : Behaviour
     protected override void Awake()
     {
         if (Instance == null) Instance = this;
+        // The session reaches ads only through the hook; the first controller is the one that serves.
+        if (Instance == this) GameHooks.Ads = this;
         DontDestroyOnLoad(GameObject);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(GameHooks.Ads, this)) GameHooks.Ads = null;
     }
 
     protected override void Start()

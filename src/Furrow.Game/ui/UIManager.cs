@@ -40,6 +40,7 @@ public sealed partial class UIManager : Behaviour, ICutsceneCallBack
     public GameObject? timeBonusScreen;
     public GameObject? rewardedScreen;
     public GameObject? rewardedRecivedScreen;
+    public Services.NativeAndroid? nativeAndroid;
 
     public Image? progressBar;
     public Image? progressFillBar;

@@ -19,6 +19,8 @@ internal static class GameSetup
         var host = GameBootstrap.CreateHost(new GameSettings { DataDirectory = options.DataDir, Seed = options.Seed, LogToFile = true });
         host.CatchExceptions = true;
         DemoScenes.Register(host);
+        // The songs take a second or two to compose; start now so the main scene finds them ready.
+        _ = Task.Run(Game.Audio.GamePlaylist.Build);
         if (options.Screen is { } screen)
             host.Scenes.SceneLoaded += scene => { if (scene.Name == GameBootstrap.MainScene) Furrow.Game.UI.ScreenShowcase.Begin(screen); };
         return host;

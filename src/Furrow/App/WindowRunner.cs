@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
+using Furrow.Audio;
 using Furrow.Cli;
+using Furrow.Engine.Audio;
 using Furrow.Engine.Core;
 using Furrow.Engine.Diagnostics;
 using Furrow.Engine.Storage;
@@ -38,8 +40,11 @@ internal static class WindowRunner
         Raylib.SetTargetFPS(measured is null ? Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())) : 0);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
+        ScreenFacts.Read();
         var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
-        using var audio = new AudioDevice();
+        var audioSystem = host.GetSystem<AudioSystem>();
+        var backend = RaylibAudioBackend.OpenOrSilent();
+        audioSystem.Backend = backend;
         var frame = new FrameRenderer(host, quality, assets, !options.NoInstancing);
         var keys = new WindowKeys(frame, ScreenshotPaths.Directory(Environment.GetEnvironmentVariable, paths.DataDirectory, Directory.Exists));
         host.DrawHook = frame.Draw;
@@ -82,6 +87,9 @@ internal static class WindowRunner
         input.Source = null;
         if (measured is not null) output.WriteLine(stats.Summary($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} {options.Quality.ToString().ToLowerInvariant()}"));
         frame.Dispose();
+        // Voices still held by the game go quiet with the device; the engine keeps a silent back end.
+        audioSystem.Backend = new SilentAudioBackend();
+        (backend as IDisposable)?.Dispose();
         Raylib.CloseWindow();
         return exitCode;
     }

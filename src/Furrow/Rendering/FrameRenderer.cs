@@ -1,6 +1,7 @@
 using System.Numerics;
 using Furrow.Engine.Core;
 using Furrow.Engine.Diagnostics;
+using Furrow.Engine.Platform;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.UI;
 using Raylib_cs;
@@ -42,10 +43,12 @@ internal sealed class FrameRenderer : IDisposable
         var height = Raylib.GetScreenHeight();
         world.ScreenWidth = width;
         world.ScreenHeight = height;
-        if (quality.RenderScale < 0.999f)
+        // The game's quality manager may ask for a smaller render than the command line's preset.
+        var scale = MathF.Min(quality.RenderScale, QualitySettings.RenderScale);
+        if (scale < 0.999f)
         {
-            var w = Math.Max(1, (int)(width * quality.RenderScale));
-            var h = Math.Max(1, (int)(height * quality.RenderScale));
+            var w = Math.Max(1, (int)(width * scale));
+            var h = Math.Max(1, (int)(height * scale));
             if (target.Texture.Width != w || target.Texture.Height != h)
             {
                 if (target.Id != 0) Raylib.UnloadRenderTexture(target);
@@ -64,6 +67,8 @@ internal sealed class FrameRenderer : IDisposable
         }
 
         ui.DrawCanvases(host.GetSystem<UISystem>());
+        var toast = host.GetSystem<SystemToast>();
+        if (toast.Message is { } message && toast.Remaining > 0f) ui.DrawToast(message, width, height);
         ui.DrawDebug(width, scene.Stats, host.Scenes.ActiveScene.Name, scene.UseInstancing);
         LastShot = null;
         if (pendingShot is { } path)

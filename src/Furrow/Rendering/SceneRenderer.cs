@@ -1,5 +1,6 @@
 using System.Numerics;
 using Furrow.Engine.Diagnostics;
+using Furrow.Engine.Platform;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Rendering.Geometry;
 using Raylib_cs;
@@ -53,7 +54,7 @@ internal sealed class SceneRenderer : IDisposable
         var eye = t.Position;
         var fwd = t.Forward;
         var up = t.Up;
-        var far = MathF.Min(cam.FarClip, quality.DrawDistance);
+        var far = MathF.Min(MathF.Min(cam.FarClip, quality.DrawDistance), QualitySettings.FarClipDistance);
         var frustum = Frustum.FromPerspective(eye, t.Rotation, cam.FieldOfView, (float)width / Math.Max(1, height), cam.NearClip, far);
         var settings = world.Settings;
         var fogColor = settings.Fog.Enabled ? settings.Fog.Color : settings.SkyHorizonColor;

@@ -58,6 +58,23 @@ internal sealed class UiRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>The system toast: the message bottom-centre in a rounded dark box, over everything.</summary>
+    public void DrawToast(string message, int width, int height)
+    {
+        var size = MathF.Max(18f, height / 1080f * 40f);
+        var face = fonts.Regular;
+        var textWidth = face.Measure(message, size).X;
+        var pad = size * 0.9f;
+        // Low on the screen, under the ad headlines and the screens' bottom rows.
+        var boxHeight = size + pad * 1.2f;
+        var box = new Rectangle((width - textWidth) / 2f - pad, height - height * 0.05f - boxHeight, textWidth + pad * 2f, boxHeight);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Raylib.DrawRectangleRounded(box, 0.5f, 12, new Raylib_cs.Color(20, 20, 24, 225));
+        face.Draw(message, new Vector2((width - textWidth) / 2f, box.Y + pad * 0.6f), size, Raylib_cs.Color.White, snap: true);
+        Rlgl.DrawRenderBatchActive();
+    }
+
     public void DrawDebug(int width, RenderStats stats, string sceneName, bool instancing)
     {
         if (!ShowDebug) return;
