@@ -19,6 +19,7 @@ public static class MainScene
     public static MainSceneParts Build(TweenScreen? transitions = null)
     {
         var screens = ScreenBuilder.Build(transitions);
+        screens.Manager.KMH?.GameObject.AddComponent<SpeedReadout>();
         var world = FarmWorld.Build();
 
         var managers = new GameObject("Managers");
