@@ -30,6 +30,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     private int queryStamp;
     private bool attachmentsDirty;
     private bool staticIndexDirty;
+    private bool dynamicIndexDirty;
     private Vector3 indexedMin;
     private Vector3 indexedMax;
     private Vector3 staticMin = new(float.MaxValue);
@@ -106,7 +107,12 @@ public sealed partial class PhysicsWorld : EngineSystem
         c.slot = -1;
         if (c.listSlot >= 0)
         {
-            if (c.inDynamicList) RemoveAt(dynamics, c.listSlot, static (x, s) => x.listSlot = s);
+            if (c.inDynamicList)
+            {
+                // The dynamic grid holds list slots; a query before the next step must not read a moved one.
+                RemoveAt(dynamics, c.listSlot, static (x, s) => x.listSlot = s);
+                dynamicIndexDirty = true;
+            }
             else
             {
                 RemoveAt(statics, c.listSlot, static (x, s) => x.listSlot = s);
@@ -157,6 +163,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     private void SyncForQuery()
     {
         if (attachmentsDirty || staticIndexDirty) Sync(checkMoves: false);
+        else if (dynamicIndexDirty) RebuildDynamicIndex();
     }
 
     private void RefreshAttachments()
@@ -259,6 +266,7 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     private void RebuildDynamicIndex()
     {
+        dynamicIndexDirty = false;
         dynamicHash.Clear();
         var min = staticMin;
         var max = staticMax;

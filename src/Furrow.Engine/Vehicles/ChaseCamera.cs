@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Furrow.Engine.Core;
 using Furrow.Engine.Mathematics;
+using Furrow.Engine.Physics;
 
 namespace Furrow.Engine.Vehicles;
 
@@ -9,6 +10,9 @@ namespace Furrow.Engine.Vehicles;
 /// Third-person camera that follows a vehicle from behind. It follows the vehicle's pose interpolated
 /// between physics steps and smooths its yaw with a critically damped spring, so it is steady at any
 /// frame rate. The game can swing it to an orbit angle for a while (<see cref="RequestAngle"/>).
+/// <see cref="Distance"/> and <see cref="Height"/> are targets the camera eases to, so the game can pull
+/// back when an implement is hitched; solid static colliders between the look point and the camera
+/// pull it in front of them (<see cref="CameraObstruction"/>).
 /// Sits on the camera's object; the lens itself is the rendering camera on the same object.
 /// </summary>
 public sealed class ChaseCamera : Behaviour
@@ -22,12 +26,29 @@ public sealed class ChaseCamera : Behaviour
     /// <summary>The object followed (usually the player vehicle's).</summary>
     public Transform? Target;
 
-    public float Distance = 8f;
+    /// <summary>Wanted distance behind the target, metres; the camera eases to it.</summary>
+    public float Distance = 9f;
 
-    public float Height = 3.5f;
+    /// <summary>Wanted height above the target's origin, metres; the camera eases to it.</summary>
+    public float Height = 4.5f;
 
-    /// <summary>Height above the target's origin the camera looks at.</summary>
-    public float LookHeight = 1.2f;
+    /// <summary>Height above the target's origin the camera looks at; eased like the distance.</summary>
+    public float LookHeight = 2f;
+
+    /// <summary>How far ahead of the target (along its heading) the camera looks, metres.</summary>
+    public float LookAhead = 1.5f;
+
+    /// <summary>Smoothing time of a change of <see cref="Distance"/> or <see cref="Height"/>, seconds.</summary>
+    public float FramingSmoothTime = 0.8f;
+
+    /// <summary>Layers that block the view; colliders of the target and its trailer never do.</summary>
+    public int ObstructionMask = LayerMask.Everything;
+
+    /// <summary>Radius of the view kept clear around the camera, metres (covers the near plane).</summary>
+    public float CollisionRadius = 0.4f;
+
+    /// <summary>Smoothing time of the way back out once an obstacle is passed, seconds.</summary>
+    public float ObstructionRecoverTime = 0.6f;
 
     /// <summary>Smoothing time of the yaw follow, seconds.</summary>
     public float RotationSmoothTime = 0.35f;
@@ -50,6 +71,13 @@ public sealed class ChaseCamera : Behaviour
     [NonSerialized] private float focusUntil = -1f;
     [NonSerialized] private Rendering.Camera? lens;
     [NonSerialized] private float pushedFieldOfView = float.NaN;
+    [NonSerialized] private float distance;
+    [NonSerialized] private float distanceVelocity;
+    [NonSerialized] private float height;
+    [NonSerialized] private float heightVelocity;
+    [NonSerialized] private float lookHeight;
+    [NonSerialized] private float lookHeightVelocity;
+    [NonSerialized] private CameraObstruction? obstruction;
 
     /// <summary>Orbit angle in degrees relative to the vehicle's heading (0 = behind) to swing to.</summary>
     public float WantedOrbitAngle
@@ -89,6 +117,15 @@ public sealed class ChaseCamera : Behaviour
 
     /// <summary>The camera's yaw in degrees (heading it looks along, before the orbit).</summary>
     public float Yaw => yaw;
+
+    /// <summary>The distance behind the target the camera is easing through now, before obstruction.</summary>
+    public float CurrentDistance => distance;
+
+    /// <summary>The height the camera is easing through now, before obstruction.</summary>
+    public float CurrentHeight => height;
+
+    /// <summary>Share (0..1) of the wanted offset the camera keeps; below 1 while something blocks the view.</summary>
+    public float ClearShare => obstruction?.Share ?? 1f;
 
     /// <summary>Sets the wanted angle, raises the request and sets the reset time in one go.</summary>
     public void RequestAngle(float angle, float resetTime)
@@ -132,19 +169,28 @@ public sealed class ChaseCamera : Behaviour
 
         if (Target is not { } target || !EngineObject.IsAlive(target)) return;
         TargetPose(target, out var position, out var rotation);
-        var look = position + new Vector3(0f, LookHeight, 0f);
+        var heading = HeadingOf(rotation);
+        var ahead = Rotation.Euler(0f, heading, 0f);
+        var dt = Time.DeltaTime;
+        if (!placed) lookHeight = LookHeight;
+        else if (dt > 0f) lookHeight = Mathx.SmoothDamp(lookHeight, LookHeight, ref lookHeightVelocity, FramingSmoothTime, dt);
+        var look = position + new Vector3(0f, lookHeight, 0f) + Vector3.Transform(new Vector3(0f, 0f, LookAhead), ahead);
         if (Mode == ChaseCameraMode.Fixed)
         {
             Transform.LookAt(look);
             return;
         }
 
-        var dt = Time.DeltaTime;
-        var heading = HeadingOf(rotation);
+        obstruction ??= new CameraObstruction();
         if (!placed)
         {
             yaw = heading;
             yawVelocity = 0f;
+            distance = Distance;
+            distanceVelocity = 0f;
+            height = Height;
+            heightVelocity = 0f;
+            obstruction.Reset();
             placed = true;
         }
 
@@ -153,10 +199,20 @@ public sealed class ChaseCamera : Behaviour
         yaw = SmoothAngle(yaw, heading, ref yawVelocity, rotationTime, dt);
         UpdateOrbit(dt, focusing);
 
+        if (dt > 0f)
+        {
+            distance = Mathx.SmoothDamp(distance, Distance, ref distanceVelocity, FramingSmoothTime, dt);
+            height = Mathx.SmoothDamp(height, Height, ref heightVelocity, FramingSmoothTime, dt);
+        }
+
         var around = Rotation.Euler(0f, yaw + orbit, 0f);
-        Transform.Position = position + Vector3.Transform(new Vector3(0f, Height, -Distance), around);
+        var wanted = position + Vector3.Transform(new Vector3(0f, height, -distance), around);
+        Transform.Position = obstruction.Resolve(look, wanted, target, TrailerRoot(target), ObstructionMask, CollisionRadius, ObstructionRecoverTime, dt);
         Transform.LookAt(look);
     }
+
+    private static Transform? TrailerRoot(Transform target) =>
+        target.GameObject.GetComponent<VehicleController>()?.AttachedTrailer is { } trailer && EngineObject.IsAlive(trailer) ? trailer.Transform : null;
 
     private void UpdateOrbit(float dt, bool focusing)
     {

@@ -19,6 +19,7 @@ public static class MainScene
     public static MainSceneParts Build(TweenScreen? transitions = null)
     {
         var screens = ScreenBuilder.Build(transitions);
+        screens.Manager.KMH?.GameObject.AddComponent<SpeedReadout>();
         var world = FarmWorld.Build();
 
         var managers = new GameObject("Managers");
@@ -62,6 +63,7 @@ public static class MainScene
         GameHooks.ActiveVehicle = () => VehicleRegistry.PlayerVehicle?.GetComponent<GameVehicle>();
         MainSceneParts.Current = new MainSceneParts(screens, world, levels, game, timer);
         MainSceneServices.Install(MainSceneParts.Current);
+        FarmAmbience.Install(MainSceneParts.Current);
         return MainSceneParts.Current;
     }
 }

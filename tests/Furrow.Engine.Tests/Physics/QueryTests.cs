@@ -78,6 +78,24 @@ public class QueryTests : IDisposable
     }
 
     [Fact]
+    public void A_body_collider_switched_off_between_steps_is_gone_from_rays_at_once()
+    {
+        // Two bodies on the ray, the nearer one indexed last: removing it moves nothing else into its slot.
+        var far = Body("far cart", new Vector3(3, 0, 3), new Vector3(1, 1, 1), gravity: false);
+        var near = Body("near cart", new Vector3(3, 0, 1.5f), new Vector3(1, 1, 1), gravity: false);
+        host.RunFrames(1);
+        var from = new Vector3(3, 0, -2);
+        Assert.True(PhysicsApi.Raycast(from, Vector3.UnitZ, out var hit));
+        Assert.Equal("near cart", hit.Collider!.Name);
+
+        near.GetComponent<BoxCollider>()!.Enabled = false;
+        Assert.True(PhysicsApi.Raycast(from, Vector3.UnitZ, out hit));
+        Assert.Equal("far cart", hit.Collider!.Name);
+        far.GetComponent<BoxCollider>()!.Enabled = false;
+        Assert.False(PhysicsApi.Raycast(from, Vector3.UnitZ, out _));
+    }
+
+    [Fact]
     public void SphereOverlapFindsTouchingCollidersIntoABuffer()
     {
         var buffer = new Collider[8];
