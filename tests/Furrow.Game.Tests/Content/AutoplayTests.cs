@@ -35,7 +35,7 @@ public sealed class AutoplayTests(ITestOutputHelper output) : IDisposable
         {
             var text = UIManager.Instance?.progressFillText?.Content;
             if (!string.IsNullOrEmpty(text)) LastProgress = text;
-            if (text.StartsWith("PROGRESS: ", StringComparison.Ordinal) && UIManager.Instance!.progressBar!.GameObject.ActiveInHierarchy && !UIManager.Instance.gameplayControlsScreen!.ActiveInHierarchy) ProgressSeenFilling = true;
+            if (text is not null && text.StartsWith("PROGRESS: ", StringComparison.Ordinal) && UIManager.Instance!.progressBar!.GameObject.ActiveInHierarchy && !UIManager.Instance.gameplayControlsScreen!.ActiveInHierarchy) ProgressSeenFilling = true;
             if (CoinSpawner.Instance is not { } spawner) return;
             var coins = spawner.coinsList;
             LongestTrail = Math.Max(LongestTrail, coins.Count);
