@@ -27,9 +27,16 @@ public sealed class AudioManagerHooks : IAudioHook, ISoundPlayer
             ["screen"] = GameSounds.ScreenChange,
             ["collect"] = GameSounds.Coin,
             ["equip"] = GameSounds.Hitch,
+            ["next"] = GameSounds.Click,
+            ["back"] = GameSounds.Click,
+            ["lose"] = Denied,
         };
         foreach (var clip in GameSounds.All) clips.TryAdd(clip.Name, clip);
     }
+
+    // The store's "not enough coins": a short falling buzz.
+    private static readonly AudioClip Denied = ClipSynth.WithEnvelope(
+        ClipSynth.Sweep("denied", 320f, 160f, 0.28f, Waveform.Square, 0.25f), 0.005f, 0.05f, 0.8f, 0.08f);
 
     public void SoundSFX(bool on) => manager.SoundSFX(on);
 

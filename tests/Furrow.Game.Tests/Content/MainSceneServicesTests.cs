@@ -75,6 +75,28 @@ public sealed class MainSceneServicesTests : IDisposable
     }
 
     [Fact]
+    public void Every_sound_name_the_screens_and_the_store_ask_for_has_a_clip()
+    {
+        OpenMenu();
+        var ui = MainSceneParts.Current!.Screens.Manager;
+        var store = MainSceneParts.Current.Screens.Store;
+        var coins = MainSceneParts.Current.Screens.Coins;
+        var names = new[] { ui.buttonSound, ui.screenSound, store.nextButtonSound, store.backButtonSound, store.loseSound, coins.collectSound };
+        var log = new Engine.Diagnostics.MemoryLogSink();
+        Engine.Diagnostics.Log.AddSink(log);
+        try
+        {
+            foreach (var name in names) GameHooks.Sound!.PlayOneShot(name!);
+        }
+        finally
+        {
+            Engine.Diagnostics.Log.RemoveSink(log);
+        }
+
+        Assert.False(log.Contains("No sound effect"), string.Join("; ", log.Lines.Select(l => l.Message)));
+    }
+
+    [Fact]
     public void Every_store_vehicle_has_an_engine_hum_and_the_other_hooks_are_registered()
     {
         var s = OpenMenu();
