@@ -44,6 +44,9 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
     public void Play(string spec, Action<AutoplayResult>? report = null)
     {
         var parts = EnsureMainScene();
+        // The pilot drives through the control inputs, not the devices, so nobody "touches" the
+        // game; idle close would end a long run half-way.
+        foreach (var idle in EngineObject.FindObjectsOfType<Services.CloseOnIdle>(includeInactive: true)) idle.Enabled = false;
         var levels = AutoplaySpec.Parse(spec, parts.Levels.LevelCount);
         foreach (var (crop, level) in levels)
         {
