@@ -18,17 +18,21 @@ public sealed partial class FarmWorld
 
     private void BuildStations()
     {
-        // Refill canopy over the west lane, pumps beside it.
+        // Refill canopy over the west lane, pumps beside it; high enough for the harvester (its auger tip is at 5.4 m).
         var canopy = Node("RefillStationBuilding", Scenery.Transform, RefillAt);
         foreach (var (x, z) in new[] { (-4.5f, -4f), (4.5f, -4f), (-4.5f, 4f), (4.5f, 4f) })
         {
             var post = Node("Post", canopy.Transform, new Vector3(x, 0f, z));
-            Solid(post, new Vector3(0.5f, 5f, 0.5f), new Vector3(0f, 2.5f, 0f));
-            Part(post.Transform, PrimitiveShape.Box, new Vector3(0f, 2.5f, 0f), new Vector3(0.4f, 5f, 0.4f), FarmColors.White, isStatic: true);
+            Solid(post, new Vector3(0.5f, 6f, 0.5f), new Vector3(0f, 3f, 0f));
+            Part(post.Transform, PrimitiveShape.Box, new Vector3(0f, 3f, 0f), new Vector3(0.4f, 6f, 0.4f), FarmColors.White, isStatic: true);
         }
 
-        Part(canopy.Transform, PrimitiveShape.Box, new Vector3(0f, 5.2f, 0f), new Vector3(10.5f, 0.5f, 9.5f), FarmColors.Fuel, isStatic: true);
-        Part(canopy.Transform, PrimitiveShape.Box, new Vector3(0f, 5.55f, 0f), new Vector3(10f, 0.2f, 9f), FarmColors.White, isStatic: true);
+        Part(canopy.Transform, PrimitiveShape.Box, new Vector3(0f, 6.2f, 0f), new Vector3(10.5f, 0.5f, 9.5f), FarmColors.Fuel, isStatic: true);
+        Part(canopy.Transform, PrimitiveShape.Box, new Vector3(0f, 6.55f, 0f), new Vector3(10f, 0.2f, 9f), FarmColors.White, isStatic: true);
+        // The roof is solid only to the chase camera's rays: tall vehicles pass under it untouched.
+        var roof = Node("Roof", canopy.Transform);
+        roof.Layer = FarmLayers.CameraBlockers;
+        Solid(roof, new Vector3(10.5f, 0.7f, 9.5f), new Vector3(0f, 6.3f, 0f));
         var pump = Node("Pump", canopy.Transform, new Vector3(-5.6f, 0f, 0f));
         Solid(pump, new Vector3(1.2f, 2f, 1.6f), new Vector3(0f, 1f, 0f));
         Part(pump.Transform, PrimitiveShape.Box, new Vector3(0f, 1f, 0f), new Vector3(1f, 2f, 1.4f), FarmColors.Fuel, isStatic: true);

@@ -60,6 +60,7 @@ public sealed partial class FarmWorld
     {
         var w = new FarmWorld();
         Current = w;
+        IgnoreCameraBlockers();
         w.BuildGround();
         w.BuildRoads();
         w.BuildYard();
@@ -88,6 +89,13 @@ public sealed partial class FarmWorld
         CellSize = 1f,
         AgentRadius = 1.8f,
     };
+
+    // Camera-only solids touch nothing: no contacts, no trigger events, on any layer.
+    private static void IgnoreCameraBlockers()
+    {
+        var physics = PhysicsWorld.ForCurrentHost();
+        for (var layer = 0; layer < 32; layer++) physics.IgnoreLayerCollision(FarmLayers.CameraBlockers, layer);
+    }
 
     private void Bake() => GameHost.Current.GetSystem<NavigationWorld>().Bake(NavSettings);
 

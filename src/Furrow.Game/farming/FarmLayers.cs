@@ -12,6 +12,9 @@ public static class FarmLayers
     /// <summary>Objects a passing train animates.</summary>
     public const int TrainAnimated = 17;
 
+    /// <summary>Solids only the camera's rays should meet (the refill canopy's roof); nothing collides with them.</summary>
+    public const int CameraBlockers = 18;
+
     public const string PlayerTag = "Player";
     public const string AnimalTag = "Animal";
     public const string PedestrianTag = "Pedestrian";
