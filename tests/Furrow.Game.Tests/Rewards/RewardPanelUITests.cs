@@ -230,6 +230,25 @@ public sealed class RewardPanelUITests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(1280f, 720f)]
+    [InlineData(1920f, 1080f)]
+    public void The_open_button_clears_the_card_tray_and_stays_inside_the_window(float width, float height)
+    {
+        var chest = RewardPanels.BuildTreasure(canvas.Transform);
+        var screen = new Vector2(width, height);
+        var window = (RectTransform)chest.Table.Parent!;
+        var tray = ((RectTransform)window.Find("Tray")!).ComputeScreenRect(screen);
+        var cards = chest.Table.ComputeScreenRect(screen);
+        var open = ((RectTransform)chest.Open.Transform).ComputeScreenRect(screen);
+        var frame = window.ComputeScreenRect(screen);
+
+        // At least one whole pixel of window shows between the tray and the button.
+        Assert.True(open.Min.Y - Math.Max(tray.Max.Y, cards.Max.Y) >= 1f, $"Open {open.Min.Y} meets the tray {tray.Max.Y} / cards {cards.Max.Y}");
+        Assert.True(open.Max.Y < frame.Max.Y && open.Min.X > frame.Min.X && open.Max.X < frame.Max.X, $"Open {open} leaves the window {frame}");
+        Assert.True(tray.Min.Y > frame.Min.Y, $"Tray {tray} leaves the window {frame}");
+    }
+
     [Fact]
     public void Every_currency_has_a_picture_and_an_unknown_id_is_named()
     {
