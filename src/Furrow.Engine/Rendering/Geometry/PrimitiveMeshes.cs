@@ -6,12 +6,27 @@ namespace Furrow.Engine.Rendering.Geometry;
 public static class PrimitiveMeshes
 {
     private const int Segments = 12;
+    private const int Rings = 8;
     private static readonly Lazy<MeshData>[] Meshes =
     [
-        new(BuildBox), new(BuildCylinder), new(() => BuildSphere(0f)), new(BuildCone), new(() => BuildSphere(0.5f)), new(BuildPlane), new(BuildQuad),
+        new(BuildBox), new(() => BuildCylinder(Segments, true)), new(() => BuildSphere(0f, Segments, Rings)), new(() => BuildCone(Segments, true)),
+        new(() => BuildSphere(0.5f, Segments, Rings)), new(BuildPlane), new(BuildQuad),
     ];
 
     public static MeshData Get(PrimitiveShape shape) => Meshes[(int)shape].Value;
+
+    /// <summary>
+    /// A round shape with its own level of detail (sides around, rings from pole to pole), optionally
+    /// without bottom caps; flat shapes come back as they are. Sizes match <see cref="Get"/>.
+    /// </summary>
+    public static MeshData Build(PrimitiveShape shape, int segments, int rings, bool bottomCaps) => shape switch
+    {
+        PrimitiveShape.Cylinder => BuildCylinder(segments, bottomCaps),
+        PrimitiveShape.Cone => BuildCone(segments, bottomCaps),
+        PrimitiveShape.Sphere => BuildSphere(0f, segments, rings),
+        PrimitiveShape.Capsule => BuildSphere(0.5f, segments, rings),
+        _ => Get(shape),
+    };
 
     /// <summary>The shape's box in its own space.</summary>
     public static Bounds LocalBounds(PrimitiveShape shape) => shape switch
@@ -61,65 +76,64 @@ public static class PrimitiveMeshes
         return b.Build();
     }
 
-    private static MeshData BuildCylinder()
+    private static MeshData BuildCylinder(int segments, bool bottomCap)
     {
         var b = new MeshBuilder();
-        Side(b, 0.5f, 0.5f, -1f, 1f, 0f);
-        Cap(b, 1f, true);
-        Cap(b, -1f, false);
+        Side(b, 0.5f, 0.5f, -1f, 1f, 0f, segments);
+        Cap(b, 1f, true, segments);
+        if (bottomCap) Cap(b, -1f, false, segments);
         b.OrientByNormals();
         return b.Build();
     }
 
-    private static MeshData BuildCone()
+    private static MeshData BuildCone(int segments, bool bottomCap)
     {
         var b = new MeshBuilder();
-        Side(b, 0.5f, 0f, -0.5f, 0.5f, 0.5f);
-        Cap(b, -0.5f, false);
+        Side(b, 0.5f, 0f, -0.5f, 0.5f, 0.5f, segments);
+        if (bottomCap) Cap(b, -0.5f, false, segments);
         b.OrientByNormals();
         return b.Build();
     }
 
-    private static void Side(MeshBuilder b, float r0, float r1, float y0, float y1, float slope)
+    private static void Side(MeshBuilder b, float r0, float r1, float y0, float y1, float slope, int segments)
     {
         var start = b.VertexCount;
-        for (var i = 0; i <= Segments; i++)
+        for (var i = 0; i <= segments; i++)
         {
-            var a = MathF.Tau * i / Segments;
+            var a = MathF.Tau * i / segments;
             var dir = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
             var n = Vector3.Normalize(dir + new Vector3(0f, slope, 0f));
-            var u = (float)i / Segments;
+            var u = (float)i / segments;
             b.AddVertex(dir * r0 + new Vector3(0, y0, 0), n, new Vector2(u, 1));
             b.AddVertex(dir * r1 + new Vector3(0, y1, 0), n, new Vector2(u, 0));
         }
 
-        for (var i = 0; i < Segments; i++)
+        for (var i = 0; i < segments; i++)
         {
             var k = start + i * 2;
             b.AddQuad(k, k + 2, k + 3, k + 1);
         }
     }
 
-    private static void Cap(MeshBuilder b, float y, bool top)
+    private static void Cap(MeshBuilder b, float y, bool top, int segments)
     {
         var n = top ? Vector3.UnitY : -Vector3.UnitY;
         var center = b.AddVertex(new Vector3(0, y, 0), n, new Vector2(0.5f, 0.5f));
         var first = b.VertexCount;
-        for (var i = 0; i <= Segments; i++)
+        for (var i = 0; i <= segments; i++)
         {
-            var a = MathF.Tau * i / Segments;
+            var a = MathF.Tau * i / segments;
             b.AddVertex(new Vector3(MathF.Sin(a) * 0.5f, y, MathF.Cos(a) * 0.5f), n, new Vector2(0.5f + MathF.Sin(a) * 0.5f, 0.5f - MathF.Cos(a) * 0.5f));
         }
 
-        for (var i = 0; i < Segments; i++) b.AddTriangle(center, first + i, first + i + 1);
+        for (var i = 0; i < segments; i++) b.AddTriangle(center, first + i, first + i + 1);
     }
 
     // A sphere of diameter 1; with a stretch the hemispheres part by 2·stretch (the capsule).
-    private static MeshData BuildSphere(float stretch)
+    private static MeshData BuildSphere(float stretch, int segments, int rings)
     {
         var b = new MeshBuilder();
-        const int rings = 8;
-        var cols = Segments + 1;
+        var cols = segments + 1;
         var ringsTotal = stretch > 0f ? rings + 1 : rings;
         for (var ring = 0; ring <= ringsTotal; ring++)
         {
@@ -131,15 +145,15 @@ public static class PrimitiveMeshes
             var shift = stretch > 0f ? (ring <= rings / 2 ? stretch : -stretch) : 0f;
             for (var s = 0; s < cols; s++)
             {
-                var a = MathF.Tau * s / Segments;
+                var a = MathF.Tau * s / segments;
                 var n = new Vector3(MathF.Sin(a) * MathF.Sin(lat), MathF.Cos(lat), MathF.Cos(a) * MathF.Sin(lat));
-                b.AddVertex(new Vector3(MathF.Sin(a) * rad, y + shift, MathF.Cos(a) * rad), n, new Vector2((float)s / Segments, (float)ring / ringsTotal));
+                b.AddVertex(new Vector3(MathF.Sin(a) * rad, y + shift, MathF.Cos(a) * rad), n, new Vector2((float)s / segments, (float)ring / ringsTotal));
             }
         }
 
         for (var ring = 0; ring < ringsTotal; ring++)
         {
-            for (var s = 0; s < Segments; s++)
+            for (var s = 0; s < segments; s++)
             {
                 var k = ring * cols + s;
                 b.AddTriangle(k, k + cols, k + 1);
