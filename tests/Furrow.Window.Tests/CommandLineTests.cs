@@ -23,8 +23,17 @@ public sealed class CommandLineTests
             "--screenshot", "/tmp/a.png", "--autoplay", "wheat:1-3", "--scene", "RenderTest", "--no-instancing");
         Assert.Equal(new GameOptions
         {
-            Width = 1920, Height = 1080, Fullscreen = true, DataDir = "/tmp/fd", Quality = QualityLevel.High, Seed = 7, Frames = 300,
-            Screenshot = "/tmp/a.png", Autoplay = "wheat:1-3", Scene = "RenderTest", NoInstancing = true,
+            Width = 1920,
+            Height = 1080,
+            Fullscreen = true,
+            DataDir = "/tmp/fd",
+            Quality = QualityLevel.High,
+            Seed = 7,
+            Frames = 300,
+            Screenshot = "/tmp/a.png",
+            Autoplay = "wheat:1-3",
+            Scene = "RenderTest",
+            NoInstancing = true,
         }, o);
     }
 

@@ -156,18 +156,18 @@ internal sealed class TweenState
                 ((RectTransform)Target!).AnchoredPosition = new Vector2(v.X, v.Y);
                 break;
             case TweenKind.AnchorPosX:
-            {
-                var r = (RectTransform)Target!;
-                r.AnchoredPosition = r.AnchoredPosition with { X = v.X };
-                break;
-            }
+                {
+                    var r = (RectTransform)Target!;
+                    r.AnchoredPosition = r.AnchoredPosition with { X = v.X };
+                    break;
+                }
 
             case TweenKind.AnchorPosY:
-            {
-                var r = (RectTransform)Target!;
-                r.AnchoredPosition = r.AnchoredPosition with { Y = v.X };
-                break;
-            }
+                {
+                    var r = (RectTransform)Target!;
+                    r.AnchoredPosition = r.AnchoredPosition with { Y = v.X };
+                    break;
+                }
 
             case TweenKind.Scale:
                 ((Transform)Target!).LocalScale = new Vector3(v.X, v.Y, v.Z);
@@ -241,11 +241,11 @@ internal sealed class TweenState
                 From = new Vector4(((Graphic)Target!).Alpha, 0, 0, 0);
                 break;
             case TweenKind.Color:
-            {
-                var c = ((Graphic)Target!).Color;
-                From = new Vector4(c.R, c.G, c.B, c.A);
-                break;
-            }
+                {
+                    var c = ((Graphic)Target!).Color;
+                    From = new Vector4(c.R, c.G, c.B, c.A);
+                    break;
+                }
         }
 
         if (Kind is TweenKind.RotateShortest or TweenKind.LocalRotateShortest && Quaternion.Dot(QFrom, QTo) < 0f)

@@ -4,11 +4,11 @@ using Furrow.Engine.Audio;
 using Furrow.Engine.Core;
 using Furrow.Engine.Physics;
 using Furrow.Engine.Rendering;
+using Furrow.Engine.UI;
 using Furrow.Engine.Vehicles;
 using Furrow.Game.Farming;
 using Furrow.Game.Game;
 using static Furrow.Game.Content.Models;
-using Furrow.Engine.UI;
 
 namespace Furrow.Game.Content;
 

@@ -4,9 +4,9 @@ using Furrow.Engine.Audio;
 using Furrow.Engine.Core;
 using Furrow.Engine.Physics;
 using Furrow.Engine.Rendering;
+using Furrow.Engine.UI;
 using Furrow.Game.Farming;
 using static Furrow.Game.Content.Models;
-using Furrow.Engine.UI;
 
 namespace Furrow.Game.Content;
 

@@ -2,11 +2,11 @@ using System.Numerics;
 using Furrow.Engine.Animation;
 using Furrow.Engine.Core;
 using Furrow.Engine.Rendering;
+using Furrow.Engine.UI;
 using Furrow.Engine.Vehicles;
 using Furrow.Game.Farming;
 using Furrow.Game.Navigation;
 using static Furrow.Game.Content.Models;
-using Furrow.Engine.UI;
 
 namespace Furrow.Game.Content;
 

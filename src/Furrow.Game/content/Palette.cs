@@ -1,6 +1,6 @@
 using Furrow.Engine.Rendering;
-using static Furrow.Game.Content.Models;
 using Furrow.Engine.UI;
+using static Furrow.Game.Content.Models;
 
 namespace Furrow.Game.Content;
 

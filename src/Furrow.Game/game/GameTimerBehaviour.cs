@@ -3,8 +3,8 @@ using Furrow.Engine.Core;
 using Furrow.Engine.Timers;
 using Furrow.Engine.UI;
 using Furrow.Game.Services;
-using Timer = Furrow.Engine.Timers.Timer;
 using Furrow.Game.UI;
+using Timer = Furrow.Engine.Timers.Timer;
 
 namespace Furrow.Game.Game;
 

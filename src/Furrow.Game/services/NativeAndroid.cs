@@ -1,9 +1,9 @@
 using Furrow.Engine.Core;
 using Furrow.Engine.Diagnostics;
 using Furrow.Engine.Platform;
-using Timer = Furrow.Engine.Timers.Timer;
 using Furrow.Engine.Tweens;
 using Furrow.Engine.UI;
+using Timer = Furrow.Engine.Timers.Timer;
 
 namespace Furrow.Game.Services;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Furrow.Engine.Core;
 using Furrow.Engine.Tweens;
 using Furrow.Engine.UI;
-using Furrow.Engine.Core;
 using Furrow.Game.Game;
 
 namespace Furrow.Game.UI;

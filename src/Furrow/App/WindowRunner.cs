@@ -52,7 +52,7 @@ internal static class WindowRunner
         var input = host.GetSystem<Engine.Input.InputSystem>();
         input.Source = new RaylibInputSource(focus);
 
-        if (options.Autoplay is { } spec) return RunAutoplay(host, options, spec, frame, keys, focus, output);
+        if (options.Autoplay is { } levels) return RunAutoplay(host, options, levels, frame, keys, focus, output);
 
         var stats = new FrameStats(measured ?? 1);
         var clock = Stopwatch.StartNew();
@@ -95,14 +95,14 @@ internal static class WindowRunner
     }
 
     /// <summary>Autoplay in the window: every frame the runner steps is drawn; --frames N stops after N frames (with --screenshot, shot at the last).</summary>
-    private static int RunAutoplay(GameHost host, GameOptions options, string spec, FrameRenderer frame, WindowKeys keys, FocusTracker focus, TextWriter output)
+    private static int RunAutoplay(GameHost host, GameOptions options, string levels, FrameRenderer frame, WindowKeys keys, FocusTracker focus, TextWriter output)
     {
         var limit = options.EffectiveFrames;
         var done = 0;
         var code = 0;
         try
         {
-            code = Furrow.Game.Content.Autoplay.AutoplayRunner.Run(host, spec, output, stepFrame: dt =>
+            code = Furrow.Game.Content.Autoplay.AutoplayRunner.Run(host, levels, output, stepFrame: dt =>
             {
                 if (Raylib.WindowShouldClose() || host.QuitRequested || (limit is not null && done >= limit.Value)) throw new OperationCanceledException();
                 keys.Poll();

@@ -33,7 +33,7 @@ public static class CommandLine
             if (r.Tokens.Count > 0 && int.TryParse(r.Tokens[0].Value, out var n) && n <= 0) r.AddError($"--frames must be a positive number of frames, not {n}.");
         });
         var screenshot = new Option<string?>("--screenshot") { Description = "After the frames, save the window as a PNG to FILE and exit", HelpName = "FILE", CustomParser = ParsePng };
-        var autoplay = new Option<string?>("--autoplay") { Description = "Play levels by themselves (SPEC is kept for the autoplay driver)", HelpName = "SPEC" };
+        var autoplay = new Option<string?>("--autoplay") { Description = "levels to play: all, or a list like wheat:0,rice:3", HelpName = "LEVELS" };
         var scene = new Option<string?>("--scene") { Description = "Start the registered scene NAME (demo and test scenes)", HelpName = "NAME" };
         var noInstancing = new Option<bool>("--no-instancing") { Description = "Draw objects one by one instead of instanced (for broken drivers)" };
         var offline = new Option<bool>("--offline") { Description = "Behave as if there were no network (no consent step, no ads)" };

@@ -54,9 +54,9 @@ public sealed class AutoplayTests(ITestOutputHelper output) : IDisposable
     [InlineData("wheat:5", TractorAttachments.FertilizerSpreader)]
     [InlineData("wheat:7", TractorAttachments.Harvestor)]
     [InlineData("rice:8", TractorAttachments.Harvestor)]
-    public void A_field_level_is_played_to_victory(string spec, TractorAttachments kind)
+    public void A_field_level_is_played_to_victory(string levels, TractorAttachments kind)
     {
-        var (runner, watch, result) = Play(spec, kind);
+        var (runner, watch, result) = Play(levels, kind);
         var field = FarmWorld.Current!.Fields[(int)result.Crop];
         var linkage = LevelTask.Instance!.currentAttachment!.GetComponent<Linkage>()!;
         Assert.True(linkage.IsConnected);
@@ -96,9 +96,9 @@ public sealed class AutoplayTests(ITestOutputHelper output) : IDisposable
     [InlineData("wheat:2", TractorAttachments.RefillStation)]
     [InlineData("rice:1", TractorAttachments.RefillStation)]
     [InlineData("wheat:3", TractorAttachments.Trolly)]
-    public void A_station_level_is_played_to_victory(string spec, TractorAttachments kind)
+    public void A_station_level_is_played_to_victory(string levels, TractorAttachments kind)
     {
-        var (runner, watch, result) = Play(spec, kind);
+        var (runner, watch, result) = Play(levels, kind);
 
         Assert.Equal("PROGRESS: 101%", watch.LastProgress);
         if (kind == TractorAttachments.RefillStation)
@@ -120,15 +120,15 @@ public sealed class AutoplayTests(ITestOutputHelper output) : IDisposable
         AssertStored(runner, result);
     }
 
-    private (AutoplayRunner Runner, Watch Watch, AutoplayResult Result) Play(string spec, TractorAttachments kind)
+    private (AutoplayRunner Runner, Watch Watch, AutoplayResult Result) Play(string levels, TractorAttachments kind)
     {
         // A player who has reached this level: every level before it is open.
-        var (crop, level) = Assert.Single(AutoplaySpec.Parse(spec, c => 14));
+        var (crop, level) = Assert.Single(LevelList.Parse(levels, c => 14));
         for (var i = 0; i <= level; i++) GlobalManager.Mark(GlobalManager.LevelKey(crop, i));
         var runner = new AutoplayRunner(host);
         var watch = new Watch();
         runner.AfterFrame = _ => watch.Sample();
-        runner.Play(spec, r => output.WriteLine(r.ToString()));
+        runner.Play(levels, r => output.WriteLine(r.ToString()));
         var result = Assert.Single(runner.Results);
         Assert.True(result.Completed, result.ToString());
         Assert.Equal(kind, result.Kind);

@@ -1,6 +1,6 @@
 using Furrow.Engine.Core;
-using Timer = Furrow.Game.Rewards.Timer;
 using Furrow.Game.Rewards;
+using Timer = Furrow.Game.Rewards.Timer;
 
 namespace Furrow.Game.Tests.Rewards;
 

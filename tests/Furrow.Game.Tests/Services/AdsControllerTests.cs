@@ -207,8 +207,13 @@ public class AdsControllerTests
         ads.adsIDs.isTestAd = true;
         ads.adsIDs.androidIDs = new AndroidIDs
         {
-            smallBannerId = "x1", ReactBannerId = "x2", InterstitialId = "x3", InterstitialNonVideoId = "x4",
-            RewardedInterstitialId = "x5", RewardedId = "x6", appOpenId = "x7",
+            smallBannerId = "x1",
+            ReactBannerId = "x2",
+            InterstitialId = "x3",
+            InterstitialNonVideoId = "x4",
+            RewardedInterstitialId = "x5",
+            RewardedId = "x6",
+            appOpenId = "x7",
         };
         ads.SetIDs();
         Assert.Equal(

@@ -5,33 +5,58 @@ public static class GenreStyles
 {
     public static readonly SongStyle Country = new()
     {
-        Name = "Country", Bpm = 112, Swing = 0.64f, KeyRoot = 43,
+        Name = "Country",
+        Bpm = 112,
+        Swing = 0.64f,
+        KeyRoot = 43,
         Progression = [new(0), new(3), new(0), new(4), new(0), new(3), new(4), new(0)],
-        Drums = DrumStyle.Shuffle, Bass = BassStyle.RootFifth, Chords = ChordVoice.Strum, Lead = LeadVoice.TwangPluck,
+        Drums = DrumStyle.Shuffle,
+        Bass = BassStyle.RootFifth,
+        Chords = ChordVoice.Strum,
+        Lead = LeadVoice.TwangPluck,
         MelodyDensity = 0.55f,
     };
 
     public static readonly SongStyle HipHop = new()
     {
-        Name = "HipHop", Bpm = 90, Swing = 0.6f, SwingSixteenths = true, Minor = true, KeyRoot = 41,
+        Name = "HipHop",
+        Bpm = 90,
+        Swing = 0.6f,
+        SwingSixteenths = true,
+        Minor = true,
+        KeyRoot = 41,
         Progression = [new(0, 4), new(5, 4), new(2, 4), new(6, 4)],
-        Drums = DrumStyle.BoomBap, Bass = BassStyle.Sub808, Chords = ChordVoice.ElectricPiano, Lead = LeadVoice.MellowSquare,
+        Drums = DrumStyle.BoomBap,
+        Bass = BassStyle.Sub808,
+        Chords = ChordVoice.ElectricPiano,
+        Lead = LeadVoice.MellowSquare,
         MelodyDensity = 0.3f,
     };
 
     public static readonly SongStyle Jazz = new()
     {
-        Name = "Jazz", Bpm = 140, Swing = 0.67f, KeyRoot = 41,
+        Name = "Jazz",
+        Bpm = 140,
+        Swing = 0.67f,
+        KeyRoot = 41,
         Progression = [new(1, 4), new(4, 4), new(0, 4), new(5, 4)],
-        Drums = DrumStyle.SwingRide, Bass = BassStyle.Walking, Chords = ChordVoice.Comping, Lead = LeadVoice.Vibes,
+        Drums = DrumStyle.SwingRide,
+        Bass = BassStyle.Walking,
+        Chords = ChordVoice.Comping,
+        Lead = LeadVoice.Vibes,
         MelodyDensity = 0.6f,
     };
 
     public static readonly SongStyle Pop = new()
     {
-        Name = "Pop", Bpm = 120, KeyRoot = 40,
+        Name = "Pop",
+        Bpm = 120,
+        KeyRoot = 40,
         Progression = [new(0), new(4), new(5), new(3)],
-        Drums = DrumStyle.FourOnTheFloor, Bass = BassStyle.Pulse, Chords = ChordVoice.SynthStabs, Lead = LeadVoice.SawLead,
+        Drums = DrumStyle.FourOnTheFloor,
+        Bass = BassStyle.Pulse,
+        Chords = ChordVoice.SynthStabs,
+        Lead = LeadVoice.SawLead,
         MelodyDensity = 0.5f,
     };
 

@@ -22,13 +22,13 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
     /// <summary>Called after every driven frame of a level, for tests and diagnostics.</summary>
     public Action<LevelPilot>? AfterFrame { get; set; }
 
-    /// <summary>The one call for --autoplay: plays <paramref name="spec"/>, prints a line per level, returns the exit code.</summary>
-    public static int Run(GameHost host, string spec, TextWriter output, double frameSeconds = 1.0 / 30.0, Action<double>? stepFrame = null)
+    /// <summary>The one call for --autoplay: plays the level list <paramref name="levels"/>, prints a line per level, returns the exit code.</summary>
+    public static int Run(GameHost host, string levels, TextWriter output, double frameSeconds = 1.0 / 30.0, Action<double>? stepFrame = null)
     {
         var runner = new AutoplayRunner(host, frameSeconds) { StepFrame = stepFrame };
         try
         {
-            runner.Play(spec, r => output.WriteLine(r.ToString()));
+            runner.Play(levels, r => output.WriteLine(r.ToString()));
         }
         catch (Exception e) when (e is FormatException or LevelContentException or InvalidOperationException)
         {
@@ -41,14 +41,13 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
         return failed == 0 ? 0 : 1;
     }
 
-    public void Play(string spec, Action<AutoplayResult>? report = null)
+    public void Play(string levels, Action<AutoplayResult>? report = null)
     {
         var parts = EnsureMainScene();
         // The pilot drives through the control inputs, not the devices, so nobody "touches" the
         // game; idle close would end a long run half-way.
         foreach (var idle in EngineObject.FindObjectsOfType<Services.CloseOnIdle>(includeInactive: true)) idle.Enabled = false;
-        var levels = AutoplaySpec.Parse(spec, parts.Levels.LevelCount);
-        foreach (var (crop, level) in levels)
+        foreach (var (crop, level) in LevelList.Parse(levels, parts.Levels.LevelCount))
         {
             var result = PlayOne(parts, crop, level);
             Results.Add(result);

@@ -115,7 +115,7 @@ internal static partial class ProceduralSprites
             {
                 var y = top - k * 0.13f;
                 var k1 = k;
-                p.Fill(q => Sdf.Circle(q, new Vector2(x + 0.05f - 0.06f, y), 0.065f) , grain);
+                p.Fill(q => Sdf.Circle(q, new Vector2(x + 0.05f - 0.06f, y), 0.065f), grain);
                 p.Fill(q => Sdf.Circle(q, new Vector2(x + 0.05f + 0.06f, y - 0.05f), 0.065f), k1 % 2 == 0 ? grain : Col(232, 186, 70));
             }
 

@@ -4,20 +4,20 @@ using Furrow.Game.Game;
 namespace Furrow.Game.Content.Autoplay;
 
 /// <summary>Parses "wheat:0,rice:3" or "all" into the levels to play, in order.</summary>
-public static class AutoplaySpec
+public static class LevelList
 {
-    public static List<(CropsName Crop, int Level)> Parse(string spec, Func<CropsName, int> levelCount)
+    public static List<(CropsName Crop, int Level)> Parse(string levels, Func<CropsName, int> levelCount)
     {
-        ArgumentNullException.ThrowIfNull(spec);
+        ArgumentNullException.ThrowIfNull(levels);
         var result = new List<(CropsName, int)>();
-        if (spec.Trim().Equals("all", StringComparison.OrdinalIgnoreCase))
+        if (levels.Trim().Equals("all", StringComparison.OrdinalIgnoreCase))
         {
             foreach (var crop in new[] { CropsName.Wheet, CropsName.Rice })
                 for (var i = 0; i < levelCount(crop); i++) result.Add((crop, i));
             return result;
         }
 
-        foreach (var part in spec.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        foreach (var part in levels.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             var pieces = part.Split(':');
             if (pieces.Length != 2) throw new FormatException($"Autoplay entry '{part}' must be mode:level, e.g. wheat:0.");
