@@ -21,17 +21,18 @@ public static partial class ScreenBuilder
         // The statistics panel replaces the banner 2.5 s in.
         var complete = HiddenScreen("CompleteScreen", screen.Transform, Palette.Clear);
         ui.completeScreen = complete;
-        var card = Card("StatsCard", complete.Transform, V(900, 640), V(0, -20));
-        Label("StatsTitle", card.Transform, "Well done!", 64, V(800, 90), V(0, 250), Palette.Go);
+        var card = Card("StatsCard", complete.Transform, V(900, 780), V(0, -30));
+        Label("StatsTitle", card.Transform, "Well done!", 64, V(800, 90), V(0, 318), Palette.Go);
+        AddVictoryRating(card.Transform, complete, 222);
         var stats = screen.AddComponent<CompletePanelStats>();
         stats.victory = banner;
-        stats.timeText = StatRow("Time", card.Transform, 130);
-        stats.distanceText = StatRow("Distance", card.Transform, 50);
-        stats.pointsText = StatRow("Reward", card.Transform, -30);
-        stats.totalEarningText = StatRow("Coins", card.Transform, -110);
-        s.VictoryHome = Button("VictoryHome", card.Transform, "Home", Palette.Stop, V(250, 110), V(-280, -245), () => GoHome());
-        s.VictoryRestart = Button("VictoryRestart", card.Transform, "Restart", Palette.Amber, V(250, 110), V(0, -245), () => Restart());
-        s.VictoryNext = Button("VictoryNext", card.Transform, "Next >", Palette.Go, V(250, 110), V(280, -245), () =>
+        stats.timeText = StatRow("Time", card.Transform, 120);
+        stats.distanceText = StatRow("Distance", card.Transform, 40);
+        stats.pointsText = StatRow("Reward", card.Transform, -40);
+        stats.totalEarningText = StatRow("Coins", card.Transform, -120);
+        s.VictoryHome = Button("VictoryHome", card.Transform, "Home", Palette.Stop, V(250, 110), V(-280, -290), () => GoHome());
+        s.VictoryRestart = Button("VictoryRestart", card.Transform, "Restart", Palette.Amber, V(250, 110), V(0, -290), () => Restart());
+        s.VictoryNext = Button("VictoryNext", card.Transform, "Next >", Palette.Go, V(250, 110), V(280, -290), () =>
         {
             Manager.ButtonSound();
             GameManager.Instance?.NextTask();
