@@ -99,21 +99,29 @@ public static partial class ScreenBuilder
     private static GameObject BuildPause(Transform root, UIManager ui, GameScreens s)
     {
         var screen = HiddenScreen("PauseScreen", root, Palette.Dim);
-        var card = Card("PauseCard", screen.Transform, V(700, 660), V(0, 0));
-        Label("PauseTitle", card.Transform, "Paused", 72, V(600, 110), V(0, 230));
-        s.PauseResume = Button("PauseResume", card.Transform, "Resume", Palette.Go, V(420, 110), V(0, 60), () =>
+        var card = Card("PauseCard", screen.Transform, V(700, 800), V(0, 0));
+        Label("PauseTitle", card.Transform, "Paused", 72, V(600, 110), V(0, 300));
+        s.PauseResume = Button("PauseResume", card.Transform, "Resume", Palette.Go, V(420, 110), V(0, 150), () =>
         {
             Manager.ButtonSound();
+            s.FullMapPanel.SetActive(false);
             GameManager.Instance?.ResumeButton();
             GameTimerBehaviour.Instance?.ResumeGameTimer();
             Show(Manager.gameplayControlsScreen);
         });
-        s.PauseRestart = Button("PauseRestart", card.Transform, "Restart", Palette.Amber, V(420, 110), V(0, -80), () =>
+        s.PauseMap = Button("PauseMap", card.Transform, "Map", Palette.Sky, V(420, 110), V(0, 15), () => s.FullMapPanel.SetActive(true));
+        s.PauseRestart = Button("PauseRestart", card.Transform, "Restart", Palette.Amber, V(420, 110), V(0, -120), () =>
         {
             GameTimerBehaviour.Instance?.ResumeGameTimer();
             Restart();
         });
-        s.PauseHome = Button("PauseHome", card.Transform, "Home", Palette.Stop, V(420, 110), V(0, -220), () => GoHome());
+        s.PauseHome = Button("PauseHome", card.Transform, "Home", Palette.Stop, V(420, 110), V(0, -255), () => GoHome());
+        s.FullMap = BuildFullMap(screen.Transform, s.Minimap, out s.FullMapPanel);
+        var shortcut = root.GameObject.AddComponent<Navigation.Map.MapShortcut>();
+        shortcut.hud = ui.gameplayControlsScreen;
+        shortcut.pauseScreen = screen;
+        shortcut.pauseButton = s.HudPause;
+        shortcut.mapPanel = s.FullMapPanel;
         return screen;
     }
 
