@@ -86,6 +86,9 @@ public sealed class InputSystem : EngineSystem
 
     protected internal override void BeginFrame()
     {
+        // The action map is made here, so it joins the frame right after this system rather than
+        // in the middle of whichever system first asks for it.
+        Host.GetSystem<ActionMap>();
         Array.Copy(state.Keys, previousKeys, previousKeys.Length);
         Array.Copy(state.MouseButtons, previousButtons, previousButtons.Length);
         previousMouse = state.MousePosition;
