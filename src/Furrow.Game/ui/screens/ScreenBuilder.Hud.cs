@@ -40,6 +40,7 @@ public static partial class ScreenBuilder
             GameTimerBehaviour.Instance?.PauseGameTimer();
             Show(Manager.pauseScreen);
         }, V(1, 1));
+        KeyTarget.Add(screen, s.HudPause, pauseKey: true);
         Icon("HudPauseIcon", s.HudPause.TargetGraphic!.Transform, "pause", V(60, 60), V(0, 0));
         var coins = Badge("HudCoins", screen.Transform, V(270, 96), V(-310, -78), V(1, 1));
         Icon("HudCoinsIcon", coins.Transform, "coin", V(66, 66), V(-90, 0));

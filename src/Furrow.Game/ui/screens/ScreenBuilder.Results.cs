@@ -113,6 +113,7 @@ public static partial class ScreenBuilder
             Restart();
         });
         s.PauseHome = Button("PauseHome", card.Transform, "Home", Palette.Stop, V(420, 110), V(0, -220), () => GoHome());
+        KeyTarget.Add(screen, s.PauseResume, pauseKey: true);
         return screen;
     }
 
@@ -143,6 +144,7 @@ public static partial class ScreenBuilder
         Label("RewardedText", card.Transform, "Watch a short video to earn coins.", 40, V(760, 100), V(0, -40));
         var self = screen;
         s.RewardedClose = Button("RewardedClose", card.Transform, "Not now", Palette.Stop, V(300, 110), V(-180, -195), () => self.SetActive(false));
+        KeyTarget.Add(screen, s.RewardedClose);
         // Bound by the rewarded-cash placement.
         s.RewardedWatch = Button("RewardedWatch", card.Transform, "Watch video", Palette.Go, V(300, 110), V(180, -195), () => { });
         return screen;
@@ -157,6 +159,7 @@ public static partial class ScreenBuilder
         Icon("ReceivedCoin", card.Transform, "coin", V(150, 150), V(0, 20));
         var self = screen;
         s.RewardedReceivedOk = Button("ReceivedOk", card.Transform, "Great!", Palette.Go, V(280, 110), V(0, -160), () => self.SetActive(false));
+        KeyTarget.Add(screen, s.RewardedReceivedOk);
         return screen;
     }
 }

@@ -47,6 +47,7 @@ public static partial class ScreenBuilder
         Label("InsufficientCashText", card.Transform, "Not enough coins!\nFinish levels to earn more.", 44, V(740, 130), V(0, -10));
         s.CashPopupOk = Button("InsufficientCashOk", card.Transform, "OK", Palette.Go, V(260, 100), V(0, -130), store.Wait);
         store.insuficientCash = popup.GameObject;
+        KeyTarget.Add(popup.GameObject, s.CashPopupOk);
         popup.GameObject.SetActive(false);
         s.Store = store;
         screen.SetActive(false);
