@@ -102,4 +102,22 @@ public sealed class DesktopKeysTests : IDisposable
         w.Host.RunFrames(1);
         Assert.True(Shown(w.UI.pauseScreen), "the pause click right after resuming lands");
     }
+
+    [Fact]
+    public void The_first_level_shows_the_key_hints_from_the_bindings_in_force()
+    {
+        Drive();
+        var strip = w.Screens.KeyHints;
+        Assert.True(strip.GameObject.ActiveInHierarchy);
+        Assert.Equal("W/S drive   A/D steer   Space brake   Esc pause   C camera   R reset", strip.Content);
+
+        Furrow.Engine.Input.Input.Actions.Bindings = ActionBindings.Defaults();
+        Furrow.Engine.Input.Input.Actions.Bindings.Rebind(InputAction.Gas, Key.Up);
+        w.Host.RunFrames(1);
+        Assert.StartsWith("Up/S drive", strip.Content);
+
+        Tap(Key.Escape);
+        w.Click(w.Screens.PauseHome);
+        Assert.False(strip.GameObject.ActiveInHierarchy, "no hints in the menus");
+    }
 }

@@ -31,6 +31,7 @@ public sealed class GameScreens
     public Button HudPause = null!;
     public Text TimerText = null!;
     public Text HudCoins = null!;
+    public Text KeyHints = null!;
     public GameObject DrivingControls = null!;
     public Button PauseResume = null!;
     public Button PauseRestart = null!;
