@@ -32,6 +32,9 @@ public sealed class GameTimerBehaviour : Behaviour
     public float _elapsed;
     public float _prevShownSeconds;
 
+    /// <summary>Seconds the level's clock has run since it started, pauses left out.</summary>
+    public float PlayedSeconds { get; private set; }
+
     static GameTimerBehaviour() => SessionStatics.OnReset(() =>
     {
         Instance = null;
@@ -60,6 +63,7 @@ public sealed class GameTimerBehaviour : Behaviour
         oneCall = false;
         _elapsed = 0f;
         _prevShownSeconds = 0f;
+        PlayedSeconds = 0f;
         _gameTimer = Timer.Register(LevelDuration(), () => ShowOnce(UIManager.Instance?.timeBonusScreen), nonStop: useInfintyTimer, owner: this);
         RefreshClock();
     }
@@ -110,6 +114,7 @@ public sealed class GameTimerBehaviour : Behaviour
     {
         if (_gameTimer is null) return;
         _elapsed += Time.DeltaTime;
+        if (!_gameTimer.IsPaused && !_gameTimer.IsDone) PlayedSeconds += Time.DeltaTime;
         var whole = MathF.Floor(_elapsed);
         if (whole != _prevShownSeconds)
         {
