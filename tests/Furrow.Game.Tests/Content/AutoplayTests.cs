@@ -30,12 +30,16 @@ public sealed class AutoplayTests(ITestOutputHelper output) : IDisposable
         public int LongestTrail;
         public int Collected;
         public int TrailsWithOtherThanOneCoinShown;
+        public readonly List<string> Objectives = [];
         private readonly List<GameObject> previous = [];
 
         public void Sample()
         {
             var text = UIManager.Instance?.progressFillText?.Content;
             if (!string.IsNullOrEmpty(text)) LastProgress = text;
+            var hud = UIManager.Instance!.gameplayControlsScreen!;
+            var objective = hud.GetComponent<ObjectiveLine>()!.text!.Content;
+            if (hud.ActiveInHierarchy && objective.Length > 0 && (Objectives.Count == 0 || Objectives[^1] != objective)) Objectives.Add(objective);
             if (text is not null && text.StartsWith("PROGRESS: ", StringComparison.Ordinal) && UIManager.Instance!.progressBar!.GameObject.ActiveInHierarchy && !UIManager.Instance.gameplayControlsScreen!.ActiveInHierarchy) ProgressSeenFilling = true;
             if (CoinSpawner.Instance is not { } spawner) return;
             var coins = spawner.coinsList;
@@ -61,6 +65,8 @@ public sealed class AutoplayTests(ITestOutputHelper output) : IDisposable
         var field = FarmWorld.Current!.Fields[(int)result.Crop];
         var linkage = LevelTask.Instance!.currentAttachment!.GetComponent<Linkage>()!;
         Assert.True(linkage.IsConnected);
+        Assert.Equal([ObjectiveLine.For(kind, result.Crop, hitched: false), ObjectiveLine.For(kind, result.Crop, hitched: true)], watch.Objectives);
+        if (levels == "wheat:0") Assert.Equal(["Hitch the cultivator", "Cultivate the wheat field"], watch.Objectives);
         // Hitched once: the coupling collider went with the first contact.
         Assert.Null(linkage.GetComponent<Engine.Physics.BoxCollider>());
 
@@ -102,6 +108,7 @@ public sealed class AutoplayTests(ITestOutputHelper output) : IDisposable
         var (runner, watch, result) = Play(levels, kind);
 
         Assert.Equal("PROGRESS: 101%", watch.LastProgress);
+        Assert.Equal(kind == TractorAttachments.Trolly ? ["Hitch the trolley", "Deliver the load to the warehouse"] : ["Drive to the refill station"], watch.Objectives);
         if (kind == TractorAttachments.RefillStation)
         {
             Assert.True(watch.ProgressSeenFilling, "the player never saw the tank fill");

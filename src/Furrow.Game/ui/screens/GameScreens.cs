@@ -32,6 +32,8 @@ public sealed class GameScreens
     public Text TimerText = null!;
     public Text HudCoins = null!;
     public Text KeyHints = null!;
+    public Text HudObjective = null!;
+    public Text ObjectiveTime = null!;
     public GameObject DrivingControls = null!;
     public Button PauseResume = null!;
     public Button PauseRestart = null!;

@@ -41,6 +41,11 @@ public static partial class ScreenBuilder
         var clock = Badge("Clock", screen.Transform, V(270, 96), V(165, -78), V(0, 1));
         Icon("ClockIcon", clock.Transform, "clock", V(66, 66), V(-85, 0));
         s.TimerText = Label("ClockText", clock.Transform, "00:00", 46, V(170, 80), V(38, 0), Palette.Light);
+        var objective = Badge("HudObjective", screen.Transform, V(640, 64), V(350, -168), V(0, 1));
+        objective.RaycastTarget = false;
+        var line = screen.AddComponent<ObjectiveLine>();
+        line.text = Label("HudObjectiveText", objective.Transform, "", 34, V(610, 58), V(0, 0), Palette.Light);
+        s.HudObjective = line.text;
         s.HudPause = Button("HudPause", screen.Transform, "", Palette.Amber, V(110, 110), V(-85, -85), () =>
         {
             Manager.ButtonSound();
