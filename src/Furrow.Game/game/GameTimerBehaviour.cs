@@ -86,7 +86,14 @@ public sealed class GameTimerBehaviour : Behaviour
                 });
                 break;
             case AdsResult.Failed:
-                host.MainThread.Post(() => GameHooks.Toast?.Invoke(AdFailedToast));
+                host.MainThread.Post(() =>
+                {
+                    GameHooks.Toast?.Invoke(AdFailedToast);
+                    ReturnToOffer();
+                });
+                break;
+            default:
+                host.MainThread.Post(ReturnToOffer);
                 break;
         }
     }
@@ -139,6 +146,15 @@ public sealed class GameTimerBehaviour : Behaviour
         if (float.IsInfinity(seconds) || float.IsNaN(seconds) || seconds < 0f) seconds = 0f;
         var span = TimeSpan.FromSeconds(Math.Floor(seconds));
         return span.ToString(@"mm\:ss", CultureInfo.InvariantCulture);
+    }
+
+    // No bonus came: the time is still up, so the offer (with its way to end the level) comes back.
+    private void ReturnToOffer()
+    {
+        if (_gameTimer is not { IsDone: true } || !oneCall || GlobalManager.isLevelComplete) return;
+        if (UIManager.Instance is not { timeBonusScreen: { } offer } ui || offer.ActiveInHierarchy) return;
+        if (ui.failScreen is { ActiveInHierarchy: true }) return;
+        ui.ActivateScreen(offer);
     }
 
     private void ShowOnce(GameObject? screen)

@@ -47,6 +47,7 @@ public sealed class GameScreens
     public Button FailHome = null!;
     public Button BonusWatch = null!;
     public Button BonusDecline = null!;
+    public Button BonusEnd = null!;
     public Button RewardedWatch = null!;
     public Button RewardedClose = null!;
     public Button RewardedReceivedOk = null!;

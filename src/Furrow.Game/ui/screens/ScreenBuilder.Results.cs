@@ -123,13 +123,23 @@ public static partial class ScreenBuilder
         var card = Card("BonusCard", screen.Transform, V(900, 580), V(0, 0));
         Icon("BonusIcon", card.Transform, "clock", V(120, 120), V(0, 195), Palette.Amber);
         Label("BonusTitle", card.Transform, "Out of time!", 72, V(800, 100), V(0, 80), Palette.Stop);
-        Label("BonusText", card.Transform, "Watch a short video for 5 more minutes?", 40, V(760, 110), V(0, -40));
-        s.BonusDecline = Button("BonusDecline", card.Transform, "No thanks", Palette.Stop, V(320, 110), V(-185, -200), () => Show(Manager.failScreen));
-        s.BonusWatch = Button("BonusWatch", card.Transform, "Watch +5:00", Palette.Go, V(320, 110), V(185, -200), () =>
+        var offer = screen.AddComponent<TimeBonusOffer>();
+        offer.text = Label("BonusText", card.Transform, TimeBonusOffer.OfferText, 40, V(760, 130), V(0, -40));
+        var video = UIBuilder.Element("BonusVideoButtons", card.Transform, V(900, 130), V(0, -200));
+        offer.videoButtons = video.GameObject;
+        s.BonusDecline = Button("BonusDecline", video, "No thanks", Palette.Stop, V(320, 110), V(-185, 0), () => Show(Manager.failScreen));
+        s.BonusWatch = Button("BonusWatch", video, "Watch +5:00", Palette.Go, V(320, 110), V(185, 0), () =>
         {
             GameTimerBehaviour.Instance?.StartBonusTimer();
             Show(Manager.gameplayControlsScreen);
         });
+        s.BonusEnd = Button("BonusEnd", card.Transform, "End level", Palette.Stop, V(360, 110), V(0, -200), () =>
+        {
+            Manager.ButtonSound();
+            Show(Manager.failScreen);
+        });
+        offer.endButton = s.BonusEnd.GameObject;
+        s.BonusEnd.GameObject.SetActive(false);
         return screen;
     }
 
