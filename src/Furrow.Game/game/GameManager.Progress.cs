@@ -87,6 +87,7 @@ public sealed partial class GameManager
     /// </summary>
     public IEnumerator Complete(float wait)
     {
+        PlayLog.LevelCompleted(GameTimerBehaviour.Instance?.PlayedSeconds ?? 0f);
         if (GameHooks.Audio is { } audio)
         {
             // As authored: the opposite of each stored setting while the jingle plays.

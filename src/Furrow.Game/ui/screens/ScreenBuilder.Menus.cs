@@ -88,8 +88,12 @@ public static partial class ScreenBuilder
     }
 
     /// <summary>The back button of the menus, kept in the top-left corner at any window shape.</summary>
-    private static Button BackButton(string name, Transform parent, Action onClick) =>
-        Button(name, parent, "< Back", Palette.Stop, V(230, 96), V(145, -78), onClick, V(0, 1));
+    private static Button BackButton(string name, Transform parent, Action onClick)
+    {
+        var button = Button(name, parent, "< Back", Palette.Stop, V(230, 96), V(145, -78), onClick, V(0, 1));
+        KeyTarget.Add(parent.GameObject, button);
+        return button;
+    }
 
     private static GameObject BuildLevels(Transform root, UIManager ui, GameScreens s)
     {
