@@ -45,6 +45,15 @@ public static class Log
         foreach (var sink in current) sink.Write(level, message);
     }
 
+    /// <summary>A line for the log file but not the terminal: device facts, the window library's own lines, repeats.</summary>
+    public static void Detail(LogLevel level, string message)
+    {
+        if (level < MinimumLevel) return;
+        var current = sinks;
+        foreach (var sink in current)
+            if (!sink.IsTerminal) sink.Write(level, message);
+    }
+
     private static string Format(string format, object?[] args)
     {
         try
