@@ -40,6 +40,11 @@ public sealed class GameVehicle : Behaviour, IGameVehicle
         else inputs.Brake = 0.8f;
     }
 
+    public void TakeControls()
+    {
+        if (VehicleRegistry.PlayerVehicle != Controller) VehicleRegistry.RegisterPlayerVehicle(Controller, controllable: true);
+    }
+
     protected override void OnEnable() => Claim();
 
     protected override void Update() => Claim();
@@ -49,6 +54,6 @@ public sealed class GameVehicle : Behaviour, IGameVehicle
     {
         var game = GameManager.Instance;
         if (game is null || game.currentVehicle != GameObject) return;
-        if (VehicleRegistry.PlayerVehicle != Controller) VehicleRegistry.RegisterPlayerVehicle(Controller, controllable: true);
+        TakeControls();
     }
 }

@@ -55,12 +55,25 @@ public sealed partial class GameManager
         }
 
         var store = ObjectSelection.Instance;
-        if (store is null || entry < 0 || entry >= store.objecstsList.Length || store.objecstsList[entry].@object == null) return;
-        currentVehicle = store.objecstsList[entry].@object;
+        if (store is null || entry < 0 || entry >= store.objecstsList.Length || store.objecstsList[entry].@object is not { } chosen || chosen == null) return;
         var start = Levels.CurrentRecord.startPoint;
-        if (start != null) currentVehicle!.Transform.SetPositionAndRotation(start.Position, start.Rotation);
+        if (start != null) chosen.Transform.SetPositionAndRotation(start.Position, start.Rotation);
+        DriveVehicle(chosen);
         if (Vehicle is { } vehicle) vehicle.TopSpeed = maxSpeed;
-        currentVehicle!.SetActive(true);
         Vehicle?.StopEngine();
+    }
+
+    /// <summary>
+    /// The one way the driven vehicle changes: the old one is put away, the new one shown, and the
+    /// shared controls and the chase camera follow it.
+    /// </summary>
+    public void DriveVehicle(GameObject vehicle)
+    {
+        ArgumentNullException.ThrowIfNull(vehicle);
+        if (currentVehicle != null && currentVehicle != vehicle) currentVehicle.SetActive(false);
+        currentVehicle = vehicle;
+        vehicle.SetActive(true);
+        Vehicle?.TakeControls();
+        mainCamera?.SetTarget(vehicle.Transform);
     }
 }

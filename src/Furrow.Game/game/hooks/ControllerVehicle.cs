@@ -34,6 +34,11 @@ public sealed class ControllerVehicle(VehicleController vehicle) : IGameVehicle
         else inputs.Brake = 0.8f;
     }
 
+    public void TakeControls()
+    {
+        if (VehicleRegistry.PlayerVehicle != vehicle) VehicleRegistry.RegisterPlayerVehicle(vehicle, controllable: true);
+    }
+
     /// <summary>The controller on an object, or null.</summary>
     public static IGameVehicle? On(GameObject? go)
     {

@@ -21,4 +21,9 @@ public interface IGameVehicle
 
     /// <summary>Backs the vehicle in: gradual gas at -0.8 when the controls use it, else the brake at 0.8.</summary>
     void PressReverse();
+
+    /// <summary>Makes this the vehicle the shared controls drive (the vehicle registry's player vehicle).</summary>
+    void TakeControls()
+    {
+    }
 }
