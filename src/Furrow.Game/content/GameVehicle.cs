@@ -35,10 +35,12 @@ public sealed class GameVehicle : Behaviour, IGameVehicle
 
     public void PressReverse()
     {
-        var inputs = VehicleRegistry.Inputs;
-        if (inputs.UseGradualGas) inputs.GradualGas = -0.8f;
-        else inputs.Brake = 0.8f;
+        VehicleRegistry.Inputs.Override(0f, 0.8f);
     }
+
+    public bool PedalsHeld => VehicleRegistry.Inputs.Overriding;
+
+    public void HandBackPedals() => VehicleRegistry.Inputs.EndOverride();
 
     public void TakeControls()
     {
