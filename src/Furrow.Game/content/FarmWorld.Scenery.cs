@@ -15,7 +15,8 @@ public sealed partial class FarmWorld
         Silo(new Vector3(-4f, 0f, 22f));
         Silo(new Vector3(2f, 0f, 24f));
         Shed(new Vector3(0f, 0f, -58f));
-        House(new Vector3(-22f, 0f, -22f));
+        // North-west of the yard: clear of the implement bays, the lanes and the rice field's way in.
+        House(new Vector3(-18f, 0f, 30f));
     }
 
     private void Barn(Vector3 at, float yaw)
@@ -51,7 +52,7 @@ public sealed partial class FarmWorld
 
     private void House(Vector3 at)
     {
-        var house = Node("Farmhouse", Scenery.Transform, at, 30f);
+        var house = Node("Farmhouse", Scenery.Transform, at, 0f);
         Solid(house, new Vector3(8f, 6f, 7f), new Vector3(0f, 3f, 0f));
         Part(house.Transform, PrimitiveShape.Box, new Vector3(0f, 2.5f, 0f), new Vector3(8f, 5f, 7f), FarmColors.White, isStatic: true);
         Part(house.Transform, PrimitiveShape.Cone, new Vector3(0f, 6.5f, 0f), new Vector3(11f, 3f, 10f), FarmColors.BarnRed, isStatic: true);
