@@ -24,9 +24,9 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
     public Action<LevelPilot>? AfterFrame { get; set; }
 
     /// <summary>The one call for --autoplay: plays the level list <paramref name="levels"/>, prints a line per level, returns the exit code.</summary>
-    public static int Run(GameHost host, string levels, TextWriter output, double frameSeconds = 1.0 / 30.0, Action<double>? stepFrame = null)
+    public static int Run(GameHost host, string levels, TextWriter output, double frameSeconds = 1.0 / 30.0, Action<double>? stepFrame = null, Action<LevelPilot>? afterFrame = null)
     {
-        var runner = new AutoplayRunner(host, frameSeconds) { StepFrame = stepFrame };
+        var runner = new AutoplayRunner(host, frameSeconds) { StepFrame = stepFrame, AfterFrame = afterFrame };
         try
         {
             runner.Play(levels, r => output.WriteLine(r.ToString()));
