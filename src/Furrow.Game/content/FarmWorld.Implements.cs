@@ -17,9 +17,6 @@ namespace Furrow.Game.Content;
 // The implements and trolleys: templates the level setup copies, waiting in front of the shed.
 public sealed partial class FarmWorld
 {
-    /// <summary>The reversing point's distance in front of an implement.</summary>
-    public const float ReversingPointAhead = 8f;
-
     public const float ImplementRowZ = -40f;
 
     private void BuildImplements()
@@ -80,16 +77,8 @@ public sealed partial class FarmWorld
         }
 
         effect?.Invoke(root.Transform);
-        ReversingPoint(root.Transform, ReversingPointAhead);
+        HitchBay(root.Transform);
         Anchors[anchor] = root.Transform;
-    }
-
-    private static void ReversingPoint(Transform parent, float ahead)
-    {
-        var point = Node("ReversingPoint", parent, new Vector3(0f, 0f, ahead));
-        Trigger(point, new Vector3(7f, 3f, 2.5f), new Vector3(0f, 1.5f, 0f), FarmLayers.Interactables);
-        point.AddComponent<AutoReversing>();
-        Part(point.Transform, PrimitiveShape.Box, new Vector3(0f, 0.05f, 0f), new Vector3(6f, 0.04f, 0.5f), Rgb(250, 220, 60).WithAlpha(0.7f));
     }
 
     private static GroundMarkStrip MarkStripTemplate()
@@ -137,8 +126,9 @@ public sealed partial class FarmWorld
 
     private void BuildTrolleys()
     {
-        Trolley("trolley.west", new Vector3(-28f, 0.6f, ImplementRowZ), FarmColors.TractorRed);
-        Trolley("trolley.east", new Vector3(-34f, 0.6f, ImplementRowZ), FarmColors.TractorBlue);
+        // Beside the transport lane, their bays clear of the refill canopy and the warehouse.
+        Trolley("trolley.west", new Vector3(36f, 0.6f, ImplementRowZ), FarmColors.TractorRed);
+        Trolley("trolley.east", new Vector3(42f, 0.6f, ImplementRowZ), FarmColors.TractorBlue);
     }
 
     private void Trolley(string anchor, Vector3 at, Color color)
@@ -166,7 +156,7 @@ public sealed partial class FarmWorld
         var hitch = Node("TrolleyHitch", root.Transform, new Vector3(0f, 0f, 2.6f));
         Trigger(hitch, new Vector3(2f, 2.2f, 2f), new Vector3(0f, 0.6f, 0f), FarmLayers.Interactables);
         hitch.AddComponent<CustomTrailerAttacher>().attachmentTpye = TractorAttachments.Trolly;
-        ReversingPoint(root.Transform, 10f);
+        HitchBay(root.Transform);
         Anchors[anchor] = root.Transform;
     }
 }

@@ -17,7 +17,8 @@ public sealed partial class FarmWorld
         Silo(new Vector3(-4f, 0f, 22f));
         Silo(new Vector3(2f, 0f, 24f));
         Shed(new Vector3(0f, 0f, -58f));
-        House(new Vector3(-22f, 0f, -22f));
+        // North-west of the yard: clear of the implement bays, the lanes and the rice field's way in.
+        House(new Vector3(-18f, 0f, 30f));
     }
 
     private void Barn(Vector3 at, float yaw)
@@ -47,7 +48,7 @@ public sealed partial class FarmWorld
 
     private void House(Vector3 at)
     {
-        var house = Node("Farmhouse", Scenery.Transform, at, 30f);
+        var house = Node("Farmhouse", Scenery.Transform, at, 0f);
         Solid(house, new Vector3(8f, 6f, 7f), new Vector3(0f, 3f, 0f));
         ModelRenderers.Attach(house.Transform, BuildingModels.House(new Vector3(8f, 5f, 7f), FarmColors.White, FarmColors.BarnRed), isStatic: true);
     }
