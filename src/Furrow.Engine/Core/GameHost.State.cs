@@ -12,6 +12,7 @@ namespace Furrow.Engine.Core;
 /// </summary>
 public sealed partial class GameHost
 {
+    private readonly WeakReference<GameHost>? outer;
     private object?[] cells = [];
     private bool disposed;
 
@@ -48,6 +49,7 @@ public sealed partial class GameHost
     public void Dispose()
     {
         if (disposed) return;
+        var wasCurrent = ReferenceEquals(current, this);
         var previous = current;
         current = this;
         try
@@ -68,7 +70,8 @@ public sealed partial class GameHost
             DrawHook = null;
             Array.Clear(cells);
             LogSettings.Close();
-            current = ReferenceEquals(previous, this) ? null : previous;
+            // The host that was current when this one was made takes over again, if it still runs.
+            current = !wasCurrent ? previous : outer is not null && outer.TryGetTarget(out var o) && !o.disposed ? o : null;
         }
     }
 }
