@@ -113,13 +113,33 @@ public sealed class HostStateTests
         Assert.Null(Remembered.Value);
     }
 
+    // No host of an earlier test on this thread may answer for the one under test.
+    private static void OnFreshThread(Action body)
+    {
+        Exception? error = null;
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                body();
+            }
+            catch (Exception e)
+            {
+                error = e;
+            }
+        });
+        thread.Start();
+        thread.Join();
+        if (error is not null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(error).Throw();
+    }
+
     [Fact]
-    public void Without_a_host_a_slot_reads_its_initial_value_and_refuses_a_write()
+    public void Without_a_host_a_slot_reads_its_initial_value_and_refuses_a_write() => OnFreshThread(() =>
     {
         Assert.False(GameHost.HasCurrent);
         Assert.Equal(7, Counter.Value);
         Remembered.Value = null; // clearing is harmless: OnDestroy code does it
         var e = Assert.Throws<InvalidOperationException>(() => Counter.Value = 8);
         Assert.Contains("No game host", e.Message);
-    }
+    });
 }

@@ -21,8 +21,28 @@ public sealed class GameStateOwnershipTests
         return host;
     }
 
+    // No host of an earlier test on this thread may answer for the one under test.
+    private static void OnFreshThread(Action body)
+    {
+        Exception? error = null;
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                body();
+            }
+            catch (Exception e)
+            {
+                error = e;
+            }
+        });
+        thread.Start();
+        thread.Join();
+        if (error is not null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(error).Throw();
+    }
+
     [Fact]
-    public void A_disposed_game_leaves_no_manager_hook_or_session_value_behind_and_the_next_starts_fresh()
+    public void A_disposed_game_leaves_no_manager_hook_or_session_value_behind_and_the_next_starts_fresh() => OnFreshThread(() =>
     {
         var host = MainScene();
         GlobalManager.mission_no = 3;
@@ -50,7 +70,7 @@ public sealed class GameStateOwnershipTests
         Assert.Equal((0, CropsName.Wheet, false), (GlobalManager.mission_no, GlobalManager.cropType, GameTimerBehaviour.isPause));
         Assert.Equal(LogLevel.Info, Log.MinimumLevel);
         Assert.Null(UIManager.Instance);
-    }
+    });
 
     [Fact]
     public void Two_games_on_two_threads_at_once_see_only_their_own_state()
