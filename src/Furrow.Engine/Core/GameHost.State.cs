@@ -54,7 +54,9 @@ public sealed partial class GameHost
         current = this;
         try
         {
-            World.DestroyWhere(static _ => true);
+            // The shipped game (CatchExceptions) logs a failing OnDestroy and goes on closing.
+            var roots = World.Objects.Where(static go => go.Transform.Parent is null).ToList();
+            foreach (var root in roots) Guard(root, static go => World.DestroyNow(go));
             World.ProcessDestroys();
             foreach (var system in systems)
             {

@@ -74,10 +74,28 @@ public sealed class HostStateTests
         }
 
         using var next = new GameHost();
-        var sink = new MemoryLogSink();
+        var sink = new MemoryLogSink { MinimumLevel = null };
         Log.AddSink(sink);
         Log.Info("hello {0}", 1);
         Assert.Equal([(LogLevel.Info, "hello 1")], sink.Lines);
+    }
+
+    [Fact]
+    public void A_raised_level_spares_the_sinks_that_follow_it_but_not_one_with_its_own_floor()
+    {
+        using var host = new GameHost();
+        Log.ClearSinks();
+        var follows = new MemoryLogSink { MinimumLevel = null };
+        var keepsInfo = new MemoryLogSink();
+        Log.AddSink(follows);
+        Log.AddSink(keepsInfo);
+        Log.MinimumLevel = LogLevel.Warning;
+
+        Log.Info("detail {0}", 1);
+        Log.Warning("careful");
+
+        Assert.Equal([(LogLevel.Warning, "careful")], follows.Lines);
+        Assert.Equal([(LogLevel.Info, "detail 1"), (LogLevel.Warning, "careful")], keepsInfo.Lines);
     }
 
     [Fact]
