@@ -23,13 +23,16 @@ public sealed partial class FarmWorld
     private void BuildShowroom()
     {
         var floor = Node("Showroom", Scenery.Transform, ShowroomAt);
-        Part(floor.Transform, PrimitiveShape.Cylinder, new Vector3(0f, 0.1f, 0f), new Vector3(14f, 0.1f, 14f), Rgb(210, 210, 215), isStatic: true);
-        Part(floor.Transform, PrimitiveShape.Box, new Vector3(0f, 4f, 9f), new Vector3(22f, 8f, 0.4f), Rgb(60, 70, 90), isStatic: true);
+        ModelRenderers.Attach(floor.Transform, ShowroomModels.Turntable(), isStatic: true);
+        ModelRenderers.Attach(floor.Transform, ShowroomModels.Hall(), isStatic: true);
+
+        // The camera looks a little left of the stage, so the vehicle stands between the arrows, clear of the stats panel.
+        var lookAt = ShowroomAt + new Vector3(-1.9f, 1.3f, 1.3f);
         for (var i = 0; i < 5; i++)
         {
             ShowroomSpots[i] = AddAnchor("showroom." + i, ShowroomAt + new Vector3(0f, 0.9f, 0f), 150f);
-            ShowroomCameras[i] = AddAnchor("showroom.camera." + i, ShowroomAt + new Vector3(-6f, 3.5f, -9f));
-            ShowroomCameras[i].LookAt(ShowroomAt + new Vector3(0f, 1f, 0f));
+            ShowroomCameras[i] = AddAnchor("showroom.camera." + i, ShowroomAt + new Vector3(-6.5f, 3.6f, -9.5f));
+            ShowroomCameras[i].LookAt(lookAt);
         }
 
         MenuCamera = AddAnchor("menu.camera", new Vector3(-30f, 22f, -50f));
