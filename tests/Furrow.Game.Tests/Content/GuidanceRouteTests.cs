@@ -5,12 +5,11 @@ using Furrow.Engine.Physics;
 using Furrow.Game.Content;
 using Furrow.Game.Farming;
 using Furrow.Game.Game;
-using Xunit.Abstractions;
 
 namespace Furrow.Game.Tests.Content;
 
 /// <summary>The guidance ribbon of every level, swept with the footprint of what drives it, touches no solid.</summary>
-public sealed class GuidanceRouteTests(ITestOutputHelper output) : IDisposable
+public sealed class GuidanceRouteTests : IDisposable
 {
     private readonly GameHost host = GameBootstrap.CreateHost(new GameSettings { InMemoryStore = true, Seed = 9 });
 
@@ -62,7 +61,7 @@ public sealed class GuidanceRouteTests(ITestOutputHelper output) : IDisposable
     }
 
     // A ribbon is re-planned from wherever the vehicle is: from the leg's start and from a ring around it.
-    private void Sweep(string name, Vector3 from, Vector3 to, float halfWidth, List<Collider> solids, List<string> faults)
+    private static void Sweep(string name, Vector3 from, Vector3 to, float halfWidth, List<Collider> solids, List<string> faults)
     {
         SweepOne(name, from, to, halfWidth, solids, faults);
         var grid = GameHost.Current.GetSystem<NavigationWorld>().Grid!;
@@ -74,7 +73,7 @@ public sealed class GuidanceRouteTests(ITestOutputHelper output) : IDisposable
         }
     }
 
-    private void SweepOne(string name, Vector3 from, Vector3 to, float halfWidth, List<Collider> solids, List<string> faults)
+    private static void SweepOne(string name, Vector3 from, Vector3 to, float halfWidth, List<Collider> solids, List<string> faults)
     {
         var path = new NavPath();
         Assert.True(NavigationGrid.CalculatePath(from, to, path) && path.CornerCount > 1, $"{name}: no path from {from} to {to}");
