@@ -55,6 +55,7 @@ public sealed partial class FarmWorld
         Part(t, PrimitiveShape.Cylinder, new Vector3(0.5f, 2.2f, 1.3f), new Vector3(0.14f, 0.6f, 0.14f), FarmColors.Tyre);
         Part(t, PrimitiveShape.Box, new Vector3(0f, 1.0f, 1.95f), new Vector3(1.2f, 0.7f, 0.1f), FarmColors.Steel);
         TractorWheels(t, 0.55f, 1.4f, 1.1f, 0.95f);
+        Node(GameCamera.CockpitEye, t, new Vector3(0f, 2.45f, -0.6f));
         Helpers(v);
         return v.GameObject;
     }
@@ -71,6 +72,7 @@ public sealed partial class FarmWorld
         Part(t, PrimitiveShape.Cylinder, new Vector3(-1.2f, 3.6f, -1.4f), new Vector3(0.4f, 1.6f, 0.4f), y, euler: new Vector3(0f, 0f, 60f));
         Part(t, PrimitiveShape.Box, new Vector3(0f, 3.2f, -1.3f), new Vector3(2.2f, 1f, 2f), Rgb(200, 160, 30));
         TractorWheels(t, 0.6f, 1.4f, 0.7f, 0.85f);
+        Node(GameCamera.CockpitEye, t, new Vector3(0f, 3.55f, 1f));
         Helpers(v);
         return v.GameObject;
     }
