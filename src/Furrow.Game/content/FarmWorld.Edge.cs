@@ -35,6 +35,9 @@ public sealed partial class FarmWorld
                     break;
                 case EdgeKind.TreeLine:
                     Part(t, PrimitiveShape.Box, new Vector3(0f, 0.8f, 0f), new Vector3(WorldEdge.Thickness, 1.6f, length), FarmColors.LeafDark, isStatic: true);
+                    var crowns = Node("Crowns", t, new Vector3(0f, 5f, 0f));
+                    crowns.Layer = Farming.FarmLayers.CameraBlockers;
+                    Solid(crowns, new Vector3(4.4f, 4f, length));
                     for (var z = -length / 2f + 1.5f; z < length / 2f; z += 4.5f)
                     {
                         Part(t, PrimitiveShape.Cylinder, new Vector3(0f, 1.8f, z), new Vector3(0.6f, 1.8f, 0.6f), FarmColors.Trunk, isStatic: true);

@@ -82,7 +82,17 @@ public sealed partial class FarmWorld
         trunk.Center = new Vector3(0f, 2f * size, 0f);
         Part(tree.Transform, PrimitiveShape.Cylinder, new Vector3(0f, 1.5f * size, 0f), new Vector3(0.6f, 1.5f, 0.6f) * size, FarmColors.Trunk, isStatic: true);
         Part(tree.Transform, PrimitiveShape.Sphere, new Vector3(0f, 4.2f * size, 0f), new Vector3(4f, 3.6f, 4f) * size, FarmColors.Leaf, isStatic: true);
+        CameraBlocker(tree.Transform, new Vector3(0f, 4.6f * size, 0f), 2.3f * size);
         Part(tree.Transform, PrimitiveShape.Sphere, new Vector3(0.8f, 5.4f * size, 0.4f), new Vector3(2.6f, 2.4f, 2.6f) * size, FarmColors.LeafDark, isStatic: true);
+    }
+
+    /// <summary>A crown the chase camera's rays meet and nothing else touches (the camera blockers' layer).</summary>
+    private static void CameraBlocker(Transform parent, Vector3 at, float radius)
+    {
+        var crown = Node("Crown", parent, at);
+        crown.Layer = Farming.FarmLayers.CameraBlockers;
+        var sphere = crown.AddComponent<Furrow.Engine.Physics.SphereCollider>();
+        sphere.Radius = radius;
     }
 
     private void BuildFences()

@@ -26,7 +26,8 @@ public sealed partial class FarmWorld
         for (var i = 0; i < 5; i++)
         {
             ShowroomSpots[i] = AddAnchor("showroom." + i, ShowroomAt + new Vector3(0f, 0.9f, 0f), 150f);
-            ShowroomCameras[i] = AddAnchor("showroom.camera." + i, ShowroomAt + new Vector3(-6f, 3.5f, -9f));
+            // Far enough back for the menus' 40° rest zoom to frame the whole vehicle.
+            ShowroomCameras[i] = AddAnchor("showroom.camera." + i, ShowroomAt + new Vector3(-8.5f, 4.5f, -13f));
             ShowroomCameras[i].LookAt(ShowroomAt + new Vector3(0f, 1f, 0f));
         }
 

@@ -103,6 +103,7 @@ public sealed partial class FarmWorld
         Max = new Vector2(140f, 140f),
         CellSize = 1f,
         AgentRadius = TowedHalfWidth + 0.75f,
+        LayerMask = ~(1 << FarmLayers.CameraBlockers),
     };
 
     // Camera-only solids touch nothing: no contacts, no trigger events, on any layer.

@@ -14,17 +14,17 @@ namespace Furrow.Game.Content;
 /// </summary>
 public sealed partial class GameCamera : Behaviour, IGameCamera
 {
-    public float DriveDistance = 11f;
-    public float DriveHeight = 6f;
+    public float DriveDistance = 12f;
+    public float DriveHeight = 7.5f;
     public float TowDistance = 13f;
     public float TowHeight = 8.5f;
 
     /// <summary>Look point heights: lower while towing so the worked ground behind the implement shows.</summary>
-    public float DriveLookHeight = 1.2f;
+    public float DriveLookHeight = 1f;
     public float TowLookHeight = 0.5f;
 
     /// <summary>Look point along the heading: well ahead while driving, so the vehicle sits low in the picture.</summary>
-    public float DriveLookAhead = 7f;
+    public float DriveLookAhead = 8f;
     public float TowLookAhead = 3f;
 
     /// <summary>While the vehicle backs onto an implement: high over the bonnet, looking down the bay at the implement.</summary>

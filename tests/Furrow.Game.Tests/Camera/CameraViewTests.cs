@@ -65,6 +65,7 @@ public sealed class CameraViewTests : IDisposable
         host.RunSeconds(2);
         var cam = Chase.Transform;
         var lens = Chase.GetComponent<Camera>()!;
+        Assert.Equal(View.DriveFieldOfView, lens.FieldOfView, 1f); // whatever the menus zoomed to
 
         // 30 m down the road is in the picture, above the vehicle, and nothing of the vehicle is in the way.
         var ahead = vehicle.Transform.Position with { Y = 0f } + Mathx.Flat(vehicle.Transform.Forward) * 30f;
