@@ -1,4 +1,5 @@
 using Furrow.Engine.Core;
+using Furrow.Game.Game;
 
 namespace Furrow.Game.Ambient;
 
@@ -8,6 +9,8 @@ public class PedestrianManager : Behaviour
     public static PedestrianManager? instance;
 
     public List<PedestrianPath> pedestrianPaths = [];
+
+    static PedestrianManager() => SessionStatics.OnReset(() => instance = null);
 
     protected override void Awake()
     {

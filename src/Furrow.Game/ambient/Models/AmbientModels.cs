@@ -15,7 +15,7 @@ namespace Furrow.Game.Ambient;
 /// be copied: pedestrians, roadside farmhands, cows, sheep and traffic cars. Every model hangs under
 /// a child "Model" that the animations move; the root carries the behaviours and a blob shadow.
 /// </summary>
-public static class AmbientModels
+public static partial class AmbientModels
 {
     public const int TrafficLayer = 12;
     public const int CharacterLayer = 13;
@@ -283,7 +283,10 @@ public static class AmbientModels
         var rb = root.AddComponent<Rigidbody>();
         rb.Mass = mass;
         rb.Drag = 0.5f;
-        rb.Constraints = RigidbodyConstraints.FreezeRotation;
+        // Held just off the grass: in ground contact, friction ate the herd's gentle steering every
+        // step and the animals stood frozen. Fences and other bodies still stop them sideways.
+        rb.UseGravity = false;
+        rb.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
         root.AddComponent<PhysicsBody>();
         // The herd steers the velocity; the animal faces where it walks.
         root.AddComponent<FaceVelocity>();
