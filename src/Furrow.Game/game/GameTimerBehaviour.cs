@@ -17,8 +17,21 @@ public sealed class GameTimerBehaviour : Behaviour
     public const float BonusSeconds = 300f;
     public const string AdFailedToast = "Rewarded ad did not load. Try again in a while!";
 
-    public static GameTimerBehaviour? Instance;
-    public static bool isPause;
+    public static GameTimerBehaviour? Instance
+    {
+        get => InstanceSlot.Value;
+        set => InstanceSlot.Value = value;
+    }
+
+    private static readonly HostSlot<GameTimerBehaviour?> InstanceSlot = new();
+
+    public static bool isPause
+    {
+        get => IsPauseSlot.Value;
+        set => IsPauseSlot.Value = value;
+    }
+
+    private static readonly HostSlot<bool> IsPauseSlot = new();
 
     public bool useInfintyTimer;
     public Button? PauseTimerButton;
@@ -31,12 +44,6 @@ public sealed class GameTimerBehaviour : Behaviour
     public bool oneCall;
     public float _elapsed;
     public float _prevShownSeconds;
-
-    static GameTimerBehaviour() => SessionStatics.OnReset(() =>
-    {
-        Instance = null;
-        isPause = false;
-    });
 
     protected override void Awake()
     {

@@ -104,6 +104,7 @@ public static partial class ScreenBuilder
         ui.objectiveImage.PreserveAspect = true;
         ui.objectiveText = Label("ObjectiveText", card.Transform, "", 40, V(600, 340), V(250, 20));
         ui.objectiveText.Alignment = TextAnchor.MiddleLeft;
+        AddObjectiveStars(card.Transform, screen);
         s.ObjectivePlay = Button("ObjectivePlay", card.Transform, "PLAY", Palette.Go, V(360, 120), V(0, -260), () =>
         {
             GameManager.Instance?.PlayObjectiveButton();
