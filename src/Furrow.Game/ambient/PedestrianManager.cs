@@ -1,5 +1,4 @@
 using Furrow.Engine.Core;
-using Furrow.Game.Game;
 
 namespace Furrow.Game.Ambient;
 
@@ -15,8 +14,6 @@ public class PedestrianManager : Behaviour
     private static readonly HostSlot<PedestrianManager?> InstanceSlot = new();
 
     public List<PedestrianPath> pedestrianPaths = [];
-
-    static PedestrianManager() => SessionStatics.OnReset(() => instance = null);
 
     protected override void Awake()
     {
