@@ -90,6 +90,7 @@ public sealed partial class GameManager
     /// </summary>
     public IEnumerator Complete(float wait)
     {
+        PlayLog.LevelCompleted(GameTimerBehaviour.Instance?.PlayedSeconds ?? 0f);
         if (GameHooks.Audio is { } audio)
         {
             // The player's own settings hold: the jingle is an effect and plays only with effects on,
@@ -108,7 +109,9 @@ public sealed partial class GameManager
         SetUnlockedLevels();
         score = DrawReward();
         RecordWin(wonCrop, wonLevel, score);
-        if (coinRewardAnimated != null) coinRewardAnimated.coinsAmount = score;
+        // Stored now, before any screen: quitting during the celebration must not lose the reward.
+        GlobalManager.Score += score;
+        if (coinRewardAnimated != null) coinRewardAnimated.ShowArriving(score);
         HideNavigator();
         SetCameraAngle(50f, 2f);
         yield return new WaitForSecondsRealtime(wait / wait);

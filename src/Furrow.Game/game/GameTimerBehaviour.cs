@@ -45,6 +45,9 @@ public sealed class GameTimerBehaviour : Behaviour
     public float _elapsed;
     public float _prevShownSeconds;
 
+    /// <summary>Seconds the level's clock has run since it started, pauses left out.</summary>
+    public float PlayedSeconds { get; private set; }
+
     protected override void Awake()
     {
         if (Instance == null) Instance = this;
@@ -67,6 +70,7 @@ public sealed class GameTimerBehaviour : Behaviour
         oneCall = false;
         _elapsed = 0f;
         _prevShownSeconds = 0f;
+        PlayedSeconds = 0f;
         _gameTimer = Timer.Register(LevelDuration(), () => ShowOnce(UIManager.Instance?.timeBonusScreen), nonStop: useInfintyTimer, owner: this);
         RefreshClock();
     }
@@ -89,7 +93,14 @@ public sealed class GameTimerBehaviour : Behaviour
                 });
                 break;
             case AdsResult.Failed:
-                host.MainThread.Post(() => GameHooks.Toast?.Invoke(AdFailedToast));
+                host.MainThread.Post(() =>
+                {
+                    GameHooks.Toast?.Invoke(AdFailedToast);
+                    ReturnToOffer();
+                });
+                break;
+            default:
+                host.MainThread.Post(ReturnToOffer);
                 break;
         }
     }
@@ -117,6 +128,7 @@ public sealed class GameTimerBehaviour : Behaviour
     {
         if (_gameTimer is null) return;
         _elapsed += Time.DeltaTime;
+        if (!_gameTimer.IsPaused && !_gameTimer.IsDone) PlayedSeconds += Time.DeltaTime;
         var whole = MathF.Floor(_elapsed);
         if (whole != _prevShownSeconds)
         {
@@ -141,6 +153,15 @@ public sealed class GameTimerBehaviour : Behaviour
         if (float.IsInfinity(seconds) || float.IsNaN(seconds) || seconds < 0f) seconds = 0f;
         var span = TimeSpan.FromSeconds(Math.Floor(seconds));
         return span.ToString(@"mm\:ss", CultureInfo.InvariantCulture);
+    }
+
+    // No bonus came: the time is still up, so the offer (with its way to end the level) comes back.
+    private void ReturnToOffer()
+    {
+        if (_gameTimer is not { IsDone: true } || !oneCall || GlobalManager.isLevelComplete) return;
+        if (UIManager.Instance is not { timeBonusScreen: { } offer } ui || offer.ActiveInHierarchy) return;
+        if (ui.failScreen is { ActiveInHierarchy: true }) return;
+        ui.ActivateScreen(offer);
     }
 
     private void ShowOnce(GameObject? screen)

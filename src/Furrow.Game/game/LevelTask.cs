@@ -73,7 +73,7 @@ public sealed class LevelTask : Behaviour
     {
         Level = record;
         GlobalManager.isLevelComplete = false;
-        UIManager.Instance?.ShowObjective(record.levelObjective, record.imageObjective);
+        UIManager.Instance?.ShowObjective(record.levelObjective, record.imageObjective, record.timeDuration);
 
         if (currentAttachment != null)
         {

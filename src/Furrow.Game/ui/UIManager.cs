@@ -55,6 +55,7 @@ public sealed partial class UIManager : Behaviour, ICutsceneCallBack
     public DisableScreenAfterFadeOut? disableScreen;
     public Text? KMH;
     public Text? objectiveText;
+    public Text? objectiveTimeText;
     public Image? objectiveImage;
 
     /// <summary>Clip names, played through the audio manager's one-shot player.</summary>
@@ -143,9 +144,11 @@ public sealed partial class UIManager : Behaviour, ICutsceneCallBack
     public void CutsceneEndCall() => Log.Info("CutSeen End");
 
     /// <summary>Shows a level's objective sentence and picture.</summary>
-    public void ShowObjective(string text, object? image)
+    public void ShowObjective(string text, object? image, float timeLimit = float.NaN)
     {
         if (objectiveText is not null) objectiveText.Content = text;
+        if (objectiveTimeText is not null)
+            objectiveTimeText.Content = float.IsFinite(timeLimit) && timeLimit > 0f ? "Time limit: " + GameTimerBehaviour.FormatClock(timeLimit) : "";
         if (objectiveImage is not null) objectiveImage.Sprite = image as Sprite;
     }
 

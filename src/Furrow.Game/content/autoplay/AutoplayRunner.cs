@@ -1,3 +1,4 @@
+using Furrow.Engine.Ads;
 using Furrow.Engine.Core;
 using Furrow.Engine.UI;
 using Furrow.Game.Game;
@@ -131,6 +132,7 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
         for (var attempt = 0; attempt < 8; attempt++)
         {
             Settle(0.6);
+            AnswerOverlays();
             if (Shown(ui.menuScreen) && !Shown(ui.gameplayControlsScreen)) return true;
             if (Shown(ui.privacyScreen)) TryClick(s.PrivacyAccept);
             else if (Shown(ui.victoryScreen)) ClickWhenReady(s.VictoryHome);
@@ -161,8 +163,31 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
         return string.Join(", ", names.Where(Shown).Select(n => n!.Name)) is { Length: > 0 } list ? list : "no screen shown";
     }
 
+    /// <summary>
+    /// Answers what the ad layer puts over the game, as a player would: accepts the consent form and
+    /// closes a full-screen ad once its close button shows. False when an overlay would not go.
+    /// </summary>
+    public bool AnswerOverlays()
+    {
+        for (var t = 0.0; t < 40.0; t += frameSeconds)
+        {
+            if (ConsentPlatform.Current.Form is { IsOpen: true } form)
+                UITestDriver.Click(form.AcceptButton);
+            else if (host.GetSystem<AdNetwork>().Presenting is { IsClosed: false } ad)
+            {
+                if (ad.CanClose) UITestDriver.Click(ad.CloseButton);
+            }
+            else
+                return true;
+            Step();
+        }
+
+        return false;
+    }
+
     private void TryClick(Component control)
     {
+        AnswerOverlays();
         if (UITestDriver.Click(control) == control.GameObject) Settle(0.7);
     }
 
@@ -189,6 +214,7 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
     {
         for (var t = 0.0; t < 8.0; t += 0.25)
         {
+            AnswerOverlays();
             if (UITestDriver.Click(control) == control.GameObject)
             {
                 Settle(0.7);
@@ -203,6 +229,7 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
 
     private void Click(Component control, double settle = 0.7)
     {
+        if (!AnswerOverlays()) throw new InvalidOperationException("An ad or the consent form stayed over the game.");
         var hit = UITestDriver.Click(control);
         if (hit != control.GameObject) throw new InvalidOperationException($"Clicking '{control.Name}' reached '{hit?.Name ?? "nothing"}'.");
         Settle(settle);

@@ -35,6 +35,9 @@ public sealed class GameScreens
     public Button PauseMap = null!;
     public Text TimerText = null!;
     public Text HudCoins = null!;
+    public Text KeyHints = null!;
+    public Text HudObjective = null!;
+    public Text ObjectiveTime = null!;
     public GameObject DrivingControls = null!;
     public Button PauseResume = null!;
     public Button PauseRestart = null!;
@@ -48,6 +51,7 @@ public sealed class GameScreens
     public Button FailHome = null!;
     public Button BonusWatch = null!;
     public Button BonusDecline = null!;
+    public Button BonusEnd = null!;
     public Button RewardedWatch = null!;
     public Button RewardedClose = null!;
     public Button RewardedReceivedOk = null!;

@@ -122,6 +122,7 @@ public static partial class ScreenBuilder
         shortcut.pauseScreen = screen;
         shortcut.pauseButton = s.HudPause;
         shortcut.mapPanel = s.FullMapPanel;
+        KeyTarget.Add(screen, s.PauseResume, pauseKey: true);
         return screen;
     }
 
@@ -131,13 +132,23 @@ public static partial class ScreenBuilder
         var card = Card("BonusCard", screen.Transform, V(900, 580), V(0, 0));
         Icon("BonusIcon", card.Transform, "clock", V(120, 120), V(0, 195), Palette.Amber);
         Label("BonusTitle", card.Transform, "Out of time!", 72, V(800, 100), V(0, 80), Palette.Stop);
-        Label("BonusText", card.Transform, "Watch a short video for 5 more minutes?", 40, V(760, 110), V(0, -40));
-        s.BonusDecline = Button("BonusDecline", card.Transform, "No thanks", Palette.Stop, V(320, 110), V(-185, -200), () => Show(Manager.failScreen));
-        s.BonusWatch = Button("BonusWatch", card.Transform, "Watch +5:00", Palette.Go, V(320, 110), V(185, -200), () =>
+        var offer = screen.AddComponent<TimeBonusOffer>();
+        offer.text = Label("BonusText", card.Transform, TimeBonusOffer.OfferText, 40, V(760, 130), V(0, -40));
+        var video = UIBuilder.Element("BonusVideoButtons", card.Transform, V(900, 130), V(0, -200));
+        offer.videoButtons = video.GameObject;
+        s.BonusDecline = Button("BonusDecline", video, "No thanks", Palette.Stop, V(320, 110), V(-185, 0), () => Show(Manager.failScreen));
+        s.BonusWatch = Button("BonusWatch", video, "Watch +5:00", Palette.Go, V(320, 110), V(185, 0), () =>
         {
             GameTimerBehaviour.Instance?.StartBonusTimer();
             Show(Manager.gameplayControlsScreen);
         });
+        s.BonusEnd = Button("BonusEnd", card.Transform, "End level", Palette.Stop, V(360, 110), V(0, -200), () =>
+        {
+            Manager.ButtonSound();
+            Show(Manager.failScreen);
+        });
+        offer.endButton = s.BonusEnd.GameObject;
+        s.BonusEnd.GameObject.SetActive(false);
         return screen;
     }
 
@@ -152,6 +163,7 @@ public static partial class ScreenBuilder
         Label("RewardedText", card.Transform, "Watch a short video to earn coins.", 40, V(760, 100), V(0, -40));
         var self = screen;
         s.RewardedClose = Button("RewardedClose", card.Transform, "Not now", Palette.Stop, V(300, 110), V(-180, -195), () => self.SetActive(false));
+        KeyTarget.Add(screen, s.RewardedClose);
         // Bound by the rewarded-cash placement.
         s.RewardedWatch = Button("RewardedWatch", card.Transform, "Watch video", Palette.Go, V(300, 110), V(180, -195), () => { });
         return screen;
@@ -166,6 +178,7 @@ public static partial class ScreenBuilder
         Icon("ReceivedCoin", card.Transform, "coin", V(150, 150), V(0, 20));
         var self = screen;
         s.RewardedReceivedOk = Button("ReceivedOk", card.Transform, "Great!", Palette.Go, V(280, 110), V(0, -160), () => self.SetActive(false));
+        KeyTarget.Add(screen, s.RewardedReceivedOk);
         return screen;
     }
 }

@@ -168,6 +168,7 @@ public static class RewardPanels
     {
         var position = new Vector2(WindowSize.X / 2f - 70f, WindowSize.Y / 2f - 70f);
         var button = Ui.Button("Close Button", window, "X", Palette.Stop, new Vector2(96f, 96f), position, () => root.GameObject.SetActive(false), fontSize: 52);
+        KeyTarget.Add(root.GameObject, button);
         Clicks(button);
         return button;
     }
