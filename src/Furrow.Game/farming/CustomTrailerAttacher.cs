@@ -33,6 +33,8 @@ public sealed class CustomTrailerAttacher : Behaviour, IPlayerInteractableObject
         var joint = GetComponentInParent<VehicleTrailer>();
         joint?.GameObject.SendMessage("AttachTrailer", vehicle);
         PlayLog.Hitched(attachmentTpye);
+        // As for an implement: the demo's second leg shows where the trolley goes.
+        if (CutSceneManager.Instance is { } cutscenes) cutscenes.StartRoutine(cutscenes.EndDemoCutScene(0f));
         LevelTask.Instance?.SetDestination();
         FarmTask.GuideToDestinationOrField(this);
     }
