@@ -44,7 +44,10 @@ public static class MainScene
         sun.Direction = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f));
 
         cutscenes.demoCutScenes = [new CutScene { CutSceneObj = Cutscenes.Demo() }];
-        cutscenes.teaserCutScenes = [new CutScene { CutSceneObj = Cutscenes.Teaser() }];
+        var tour = Cutscenes.Teaser();
+        // The skip button goes when the tour does, whether it was skipped or ran to its end.
+        tour.AddComponent<UI.DisableObjects>().objects = [screens.SkipTeaser.GameObject];
+        cutscenes.teaserCutScenes = [new CutScene { CutSceneObj = tour }];
         cutscenes.skipDemoButton = screens.SkipDemo;
         cutscenes.skipTeaserButton = screens.SkipTeaser;
         cutscenes.otherCameras = [cameraObject.GetComponent<Camera>()!];

@@ -213,6 +213,8 @@ public static partial class AmbientModels
         var yellow = new Material("Exclamation") { Color = new Color(1f, 0.85f, 0.05f), Unlit = true };
         Part(mark.Transform, "Bar", PrimitiveShape.Box, yellow, new Vector3(0f, 0.22f, 0f), new Vector3(0.14f, 0.42f, 0.14f));
         Part(mark.Transform, "Dot", PrimitiveShape.Sphere, yellow, new Vector3(0f, -0.12f, 0f), new Vector3(0.16f, 0.16f, 0.16f));
+        // Leans toward the camera, so the mark reads from wherever the player looks.
+        mark.AddComponent<Navigation.LookAtCamera>();
         mark.SetActive(false);
         return mark;
     }

@@ -56,7 +56,9 @@ public static class YardProps
     {
         var c = FarmAmbience.SquareCenter;
         var h = FarmAmbience.SquareHalf;
-        Part(parent, PrimitiveShape.Box, c with { Y = 0.015f }, new Vector3(2f * h.X, 0.03f, 2f * h.Y), Rgb(176, 168, 150), Texture.Asphalt, isStatic: true);
+        // Paving slabs: the checker pattern at about a metre and a half a slab.
+        var paving = Part(parent, PrimitiveShape.Box, c with { Y = 0.015f }, new Vector3(2f * h.X, 0.03f, 2f * h.Y), Rgb(214, 204, 184), Texture.Checker, isStatic: true);
+        paving.Material.MainTextureScale = new Vector2(h.X / 6f, h.Y / 6f);
         // Two houses close the north side, their doors on the square; fences the others.
         AmbienceProps.Cottage(parent, c + new Vector3(-5.5f, 0f, h.Y + 2.8f), 0f, Rgb(232, 214, 170));
         AmbienceProps.Cottage(parent, c + new Vector3(5.5f, 0f, h.Y + 2.8f), 0f, FarmColors.White);

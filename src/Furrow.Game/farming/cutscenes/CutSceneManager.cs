@@ -93,8 +93,6 @@ public sealed class CutSceneManager : Behaviour
         foreach (var c in otherCameras) c.Enabled = true;
         if (Index >= 0 && Index < teaserCutScenes.Length) teaserCutScenes[Index].CutSceneObj?.SetActive(false);
         ActivateDeScenObj(true);
-        // A teaser that ran to its end no longer needs its skip button either.
-        skipTeaserButton?.GameObject.SetActive(false);
         CurrentcallBack?.GameObject.GetComponent<ICutsceneCallBack>()?.CutsceneEndCall();
     }
 

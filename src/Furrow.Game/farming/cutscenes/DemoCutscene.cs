@@ -23,6 +23,25 @@ public sealed class DemoCutscene : Behaviour
 
     protected override void OnDisable() => Landed();
 
+    // Each showing draws the way there: from the vehicle to the next stop when it starts at the
+    // vehicle, from the vehicle to where it shows otherwise.
+    protected override void OnEnable()
+    {
+        var vehicle = GameHooks.ActiveVehicle?.Invoke()?.GameObject;
+        if (vehicle == null) return;
+        var from = vehicle.Transform.Position;
+        var here = Transform.Position;
+        var to = Engine.Mathematics.Mathx.Flat(here - from).Length() > 3f ? here : NextStop();
+        if (to is { } target) RouteReveal.Show(from, target with { Y = from.Y });
+    }
+
+    private static System.Numerics.Vector3? NextStop()
+    {
+        var levels = LevelTask.Instance;
+        if (levels?.currentAttachment is { } a && a != null) return a.Transform.Position;
+        return levels?.Level.destinationPoint is { } d && d != null ? d.Position : null;
+    }
+
     protected override void Update()
     {
         if (!Flying) return;

@@ -13,7 +13,8 @@ public static partial class ScreenBuilder
     private static void BuildCutsceneControls(Transform root, UIManager ui, GameScreens s)
     {
         // Last on the driving screen, so Esc presses it before the pause button while the demo flies.
-        s.SkipDemo = Button("SkipDemo", ui.gameplayControlsScreen!.Transform, SkipCaption, Palette.Amber, V(220, 90), V(-150, 130), static () => { }, anchor: V(1, 0), fontSize: 40);
+        // Top middle, between the clock and the purse, clear of the pedals and the map.
+        s.SkipDemo = Button("SkipDemo", ui.gameplayControlsScreen!.Transform, SkipCaption, Palette.Amber, V(220, 90), V(0, -70), static () => { }, anchor: V(0.5f, 1), fontSize: 40);
         KeyTarget.Add(s.SkipDemo.GameObject, s.SkipDemo);
         s.SkipDemo.GameObject.SetActive(false);
 

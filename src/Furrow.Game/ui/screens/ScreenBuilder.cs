@@ -36,6 +36,7 @@ public static partial class ScreenBuilder
         ui.rewardedRecivedScreen = BuildRewardedReceived(root, ui, s);
         ui.disableScreen = BuildFadeOverlay(root);
         BuildCutsceneControls(root, ui, s);
+        AddPresentation(ui, s);
         return s;
     }
 
