@@ -36,6 +36,8 @@ public static partial class ScreenBuilder
         ui.rewardedRecivedScreen = BuildRewardedReceived(root, ui, s);
         s.Settings = BuildSettingsScreen(root, s);
         ui.disableScreen = BuildFadeOverlay(root);
+        BuildCutsceneControls(root, ui, s);
+        AddPresentation(ui, s);
         return s;
     }
 
