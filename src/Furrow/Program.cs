@@ -21,6 +21,8 @@ if ((options.Replay ?? options.InputScript) is { } played)
     options = RunInput.Merge(options, script);
 }
 
+using var instance = GameSetup.LockDataDir(options, Console.Error);
+if (instance is null) return 1;
 using var host = GameSetup.CreateHost(options, out var paths);
 using var run = RunInput.Start(host, options, script, paths, Console.Out, Console.Error);
 if (run is null) return CommandLine.UsageError;
@@ -29,11 +31,7 @@ if (options.Replay is null && !GameSetup.LoadStartScene(host, options, Console.E
 try
 {
     if (options.Autoplay is { } levels && options.Headless)
-    {
-        var code = Furrow.Game.Content.Autoplay.AutoplayRunner.Run(host, levels, Console.Out, stepFrame: dt => run.Step(dt));
-        run.Finish(Console.Out);
-        return code;
-    }
+        return HeadlessRunner.RunAutoplay(host, options, levels, run, Console.Out);
 
     return options.Headless
         ? HeadlessRunner.Run(host, options, run, Console.Out)

@@ -21,8 +21,8 @@ public static class FrameAllocationProbe
     {
         using var sampler = types ? new AllocationTypes() : null;
         Log.ClearSinks();
-        GlobalManager.Reachability = () => false;
         using var host = GameBootstrap.CreateHost(new GameSettings { InMemoryStore = true, Seed = 7 });
+        Engine.Platform.DeviceInfo.ForceOffline = true;
         host.Scenes.LoadNow(GameBootstrap.StartupScene);
         var runner = new AutoplayRunner(host, 1.0 / 60.0);
         long total = 0, worst = 0;

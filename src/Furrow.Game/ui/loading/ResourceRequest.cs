@@ -27,6 +27,8 @@ public sealed class ResourceRequest
     {
         var file = ResourcePath.Resolve(root, name, ".json");
         if (file is null) return new ResourceRequest(null);
+        // The worker has no host of its own; its warnings go to the log of the game that asked.
+        var log = Log.Current;
         return new ResourceRequest(GameHost.Current.GetSystem<WorkerJobs>().Start(() =>
         {
             if (!File.Exists(file)) return null;
@@ -36,7 +38,7 @@ public sealed class ResourceRequest
             }
             catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
             {
-                Log.Warning("{0}", e.Message);
+                log.Write(LogLevel.Warning, e.Message);
                 return (VehicleAsset?)null;
             }
         }, LoadFrames));
