@@ -77,6 +77,8 @@ public sealed class InputRecorder : EngineSystem
         }
 
         ReadControls(controls, out direction);
+        // Written out every second or so: a run that crashes still replays up to the crash.
+        if (frame % 60 == 0) writer.Flush();
     }
 
     /// <summary>Writes the end mark and stops; the writer is flushed, not closed.</summary>

@@ -131,7 +131,7 @@ public static class InputScriptReader
             case "dt":
                 at.End(3);
                 var dt = at.Double(2);
-                if (dt <= 0 || dt > 10) throw at.Error("dt expects frame seconds above 0 and up to 10");
+                if (dt < 0 || dt > 10) throw at.Error("dt expects frame seconds from 0 to 10");
                 return new InputEvent(InputEventKind.FrameTime) { Amount = dt };
             case "screen":
                 at.End(4);

@@ -59,7 +59,7 @@ internal static class HeadlessRunner
         var code = AutoplayFrames.Run(host, levels, meter, output, dt =>
         {
             host.GetSystem<UISystem>().ScreenSize = new Vector2(options.Width, options.Height);
-            run.Step(dt);
+            if (!run.Step(dt)) throw new OperationCanceledException();
         });
         run.Finish(output);
         host.Quit();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Furrow.Cli;
 using Furrow.Engine.Core;
 using Furrow.Engine.Diagnostics;
@@ -15,8 +16,12 @@ namespace Furrow.App;
 /// </summary>
 internal sealed class RunInput : IDisposable
 {
+    private static volatile bool stopRequested;
+
     private readonly GameHost host;
     private readonly StreamWriter? file;
+    private readonly PosixSignalRegistration? onTerm;
+    private readonly PosixSignalRegistration? onInt;
     private readonly LevelWatcher? watcher;
 
     private RunInput(GameHost host, InputRecorder? recorder, StreamWriter? file, InputScriptPlayer? player, TextWriter output)
@@ -25,6 +30,13 @@ internal sealed class RunInput : IDisposable
         Recorder = recorder;
         this.file = file;
         Player = player;
+        if (recorder is not null)
+        {
+            // A recording stopped from outside still ends with its end mark and store check.
+            onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestStop);
+            onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestStop);
+        }
+
         if (player is null) return;
         // A played run prints the level lines the recorded run printed.
         watcher = new LevelWatcher();
@@ -34,6 +46,9 @@ internal sealed class RunInput : IDisposable
     public InputRecorder? Recorder { get; }
 
     public InputScriptPlayer? Player { get; }
+
+    /// <summary>The process was asked to end; the runner stops after this frame.</summary>
+    public static bool StopRequested => stopRequested;
 
     /// <summary>The options a played file asks for: its seed, scene, size, quality and network.</summary>
     public static GameOptions Merge(GameOptions options, InputScript script)
@@ -89,6 +104,7 @@ internal sealed class RunInput : IDisposable
     /// <summary>Runs one frame; false when a played file has ended (no frame was run).</summary>
     public bool Step(double seconds)
     {
+        if (stopRequested) return false;
         if (Player is not null)
         {
             if (!Player.Step()) return false;
@@ -119,7 +135,18 @@ internal sealed class RunInput : IDisposable
             output.WriteLine(same ? "replay: the save store matches the recording" : "replay: the save store DIFFERS from the recording");
     }
 
-    public void Dispose() => file?.Dispose();
+    public void Dispose()
+    {
+        onTerm?.Dispose();
+        onInt?.Dispose();
+        file?.Dispose();
+    }
+
+    private static void RequestStop(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        stopRequested = true;
+    }
 
     private static List<KeyValuePair<string, string>> RecordedOptions(GameOptions o)
     {

@@ -106,7 +106,7 @@ internal static class WindowRunner
         var meter = new PlayFrameMeter(options.EffectiveFrames);
         var code = AutoplayFrames.Run(host, levels, meter, output, dt =>
         {
-            if (Raylib.WindowShouldClose() || host.QuitRequested) throw new OperationCanceledException();
+            if (Raylib.WindowShouldClose() || host.QuitRequested || RunInput.StopRequested) throw new OperationCanceledException();
             keys.Poll();
             focus.Poll();
             if (meter.NextIsLast && options.Screenshot is not null) frame.RequestScreenshot(options.Screenshot);
