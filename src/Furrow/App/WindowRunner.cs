@@ -27,7 +27,7 @@ internal static class WindowRunner
         if (quality.Msaa) flags |= ConfigFlags.Msaa4xHint;
         var measured = options.EffectiveFrames;
         if (measured is null) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLogs.Install();
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "Furrow");
         if (!Raylib.IsWindowReady())
@@ -113,7 +113,7 @@ internal static class WindowRunner
                 host.Frame(dt);
                 Raylib.EndDrawing();
                 done++;
-            });
+            }, error: Console.Error);
         }
         catch (OperationCanceledException)
         {

@@ -23,8 +23,11 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
     /// <summary>Called after every driven frame of a level, for tests and diagnostics.</summary>
     public Action<LevelPilot>? AfterFrame { get; set; }
 
-    /// <summary>The one call for --autoplay: plays the level list <paramref name="levels"/>, prints a line per level, returns the exit code.</summary>
-    public static int Run(GameHost host, string levels, TextWriter output, double frameSeconds = 1.0 / 30.0, Action<double>? stepFrame = null)
+    /// <summary>
+    /// The one call for --autoplay: plays the level list <paramref name="levels"/>, prints a line per
+    /// level, returns the exit code. A list or level that cannot be played is one line on <paramref name="error"/>, exit code 2.
+    /// </summary>
+    public static int Run(GameHost host, string levels, TextWriter output, double frameSeconds = 1.0 / 30.0, Action<double>? stepFrame = null, TextWriter? error = null)
     {
         var runner = new AutoplayRunner(host, frameSeconds) { StepFrame = stepFrame };
         try
@@ -33,7 +36,7 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
         }
         catch (Exception e) when (e is FormatException or LevelContentException or InvalidOperationException)
         {
-            output.WriteLine("autoplay: " + e.Message);
+            (error ?? output).WriteLine("furrow: --autoplay: " + e.Message.ReplaceLineEndings(" "));
             return 2;
         }
 
