@@ -38,7 +38,7 @@ public sealed class InstanceLock : IDisposable
         {
             try
             {
-                var stream = new FileStream(path, mode, access, FileShare.None);
+                var stream = new FileStream(path, mode, access, FileShare.None, bufferSize: 0);
                 if (access == FileAccess.ReadWrite) WritePid(stream);
                 return new InstanceLock(stream);
             }
@@ -62,7 +62,6 @@ public sealed class InstanceLock : IDisposable
             stream.SetLength(0);
             var text = System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId + "\n");
             stream.Write(text);
-            stream.Flush();
         }
         catch (IOException)
         {
@@ -70,5 +69,15 @@ public sealed class InstanceLock : IDisposable
         }
     }
 
-    public void Dispose() => file?.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // closing unlocks it all the same
+        }
+    }
 }

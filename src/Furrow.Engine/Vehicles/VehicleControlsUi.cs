@@ -50,6 +50,7 @@ public sealed partial class VehicleControlsUi : Behaviour
     protected override void Update()
     {
         ShowForSettings();
+        FollowDevice();
         var inputs = CurrentInputs;
         if (Wheel is not null) Wheel.Inputs = Inputs;
         if (Joystick is not null) Joystick.Inputs = Inputs;

@@ -32,6 +32,7 @@ public sealed class CustomTrailerAttacher : Behaviour, IPlayerInteractableObject
         trailer ??= Transform;
         var joint = GetComponentInParent<VehicleTrailer>();
         joint?.GameObject.SendMessage("AttachTrailer", vehicle);
+        PlayLog.Hitched(attachmentTpye);
         LevelTask.Instance?.SetDestination();
         FarmTask.GuideToDestinationOrField(this);
     }

@@ -95,6 +95,7 @@ public sealed partial class Linkage : Behaviour, IPlayerInteractableObjects
             Transform.LocalPosition = new Vector3(0f, 0f, -0.5f);
             Transform.LocalRotation = Quaternion.Identity;
             if (cultivationTrail is not null) cultivationTrail.Transform.SetParent(hitch.Transform);
+            PlayLog.Hitched(attachmentTpye);
         }
 
         GameManager.Instance?.SetCameraAngle(30f, 2f);

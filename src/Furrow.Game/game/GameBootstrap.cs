@@ -18,6 +18,8 @@ public static class GameBootstrap
         KeyValueStore store;
         DataPaths? paths = null;
         string? folderProblem = null;
+        // Warnings from opening the save wait for the host, so its log (the file too) has them.
+        List<string>? early = [];
         if (settings.InMemoryStore)
         {
             store = KeyValueStore.InMemory();
@@ -27,11 +29,13 @@ public static class GameBootstrap
             paths = DataPaths.Resolve(settings.DataDirectory);
             // A folder that cannot be made or written is reported by the save status below; the game plays on.
             folderProblem = StorageProblem.Probe(paths.DataDirectory);
-            if (settings.LogToFile) OpenLogFile(paths, quiet: folderProblem is not null);
-            store = KeyValueStore.Open(paths.SaveFile, message => Log.Warning(message));
+            store = KeyValueStore.Open(paths.SaveFile, message => { if (early is null) Log.Warning(message); else early.Add(message); });
         }
 
         var host = new GameHost(store, settings.Seed);
+        if (paths is not null && settings.LogToFile) OpenLogFile(host, paths, quiet: folderProblem is not null);
+        foreach (var warning in early) Log.Warning(warning);
+        early = null;
         if (paths is not null) host.GetSystem<SaveStatus>().Watch(store, paths.DataDirectory, folderProblem);
         GlobalManager.ResetSession();
         SessionStatics.Reset();
@@ -40,11 +44,12 @@ public static class GameBootstrap
         return host;
     }
 
-    // Without a log file the log goes on at the terminal, which shows the warnings and errors.
-    private static void OpenLogFile(DataPaths paths, bool quiet)
+    // The host's own log: the file closes with it. Without a file the log goes on at the terminal,
+    // which shows the warnings and errors.
+    private static void OpenLogFile(GameHost host, DataPaths paths, bool quiet)
     {
         var file = Path.Combine(paths.LogDirectory, "furrow.log");
-        if (FileLogSink.TryOpen(file, out var reason) is { } sink) Log.AddSink(sink);
+        if (FileLogSink.TryOpen(file, out var reason) is { } sink) host.LogSettings.AddSink(sink);
         else if (!quiet) Log.Warning("The log file {0} can't be written ({1}); logging to the terminal only.", file, reason);
     }
 

@@ -21,6 +21,7 @@ public sealed partial class GameManager
         }
 
         CutSceneManager.Instance?.StartDemoCutScene();
+        PlayLog.LevelStarted();
     }
 
     public void PauseButton()

@@ -87,6 +87,7 @@ public sealed partial class GameManager
     /// </summary>
     public IEnumerator Complete(float wait)
     {
+        PlayLog.LevelCompleted(GameTimerBehaviour.Instance?.PlayedSeconds ?? 0f);
         if (GameHooks.Audio is { } audio)
         {
             // As authored: the opposite of each stored setting while the jingle plays.
@@ -95,8 +96,11 @@ public sealed partial class GameManager
             audio.PlayCompleteSound();
         }
 
+        // Moving on may switch the mode; the record belongs to the level just won.
+        var (wonCrop, wonLevel) = (GlobalManager.cropType, GlobalManager.mission_no);
         SetUnlockedLevels();
         score = DrawReward();
+        RecordWin(wonCrop, wonLevel, score);
         // Stored now, before any screen: quitting during the celebration must not lose the reward.
         GlobalManager.Score += score;
         if (coinRewardAnimated != null) coinRewardAnimated.ShowArriving(score);

@@ -7,27 +7,13 @@ using Furrow.Game.Game;
 namespace Furrow.Game.Tests.Content;
 
 /// <summary>Autoplay on a first run with a network: the consent form and the ads are answered as a player would.</summary>
-public sealed class AutoplayFirstRunTests : IDisposable
+public sealed class AutoplayFirstRunTests
 {
-    private readonly Func<bool> os = DeviceInfo.OsReachability;
-    private readonly Func<bool> game = GlobalManager.Reachability;
-
-    public AutoplayFirstRunTests()
-    {
-        DeviceInfo.OsReachability = () => true;
-        GlobalManager.Reachability = () => true;
-    }
-
-    public void Dispose()
-    {
-        DeviceInfo.OsReachability = os;
-        GlobalManager.Reachability = game;
-    }
-
     [Fact]
     public void The_consent_form_is_accepted_and_the_stored_coins_are_the_sum_of_the_rewards()
     {
         using var host = GameBootstrap.CreateHost(new GameSettings { InMemoryStore = true, Seed = 17 });
+        DeviceInfo.OsReachability = () => true;
         host.Scenes.LoadNow(GameBootstrap.StartupScene);
         host.RunSeconds(1);
         Assert.True(ConsentPlatform.Current.Form?.IsOpen, "a first run with a network asks for consent");

@@ -10,13 +10,11 @@ namespace Furrow.Game.Tests.Content;
 /// <summary>A data folder that cannot be written: the game plays, says so once and on the menu, and saves once it can.</summary>
 public sealed class UnwritableDataFolderTests : IDisposable
 {
-    private readonly Func<bool> reachability = GlobalManager.Reachability;
     private readonly string root = Path.Combine(Path.GetTempPath(), "furrow-unwritable-" + Guid.NewGuid().ToString("N"));
     private readonly MemoryLogSink log = new();
 
     public UnwritableDataFolderTests()
     {
-        GlobalManager.Reachability = () => false;
         Directory.CreateDirectory(root);
         Log.AddSink(log);
     }
@@ -24,7 +22,6 @@ public sealed class UnwritableDataFolderTests : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(log);
-        GlobalManager.Reachability = reachability;
         Directory.Delete(root, recursive: true);
     }
 
@@ -35,6 +32,7 @@ public sealed class UnwritableDataFolderTests : IDisposable
         File.WriteAllText(blocker, "a file where a folder should be");
         var folder = Path.Combine(blocker, "furrow");
         using var host = GameBootstrap.CreateHost(new GameSettings { DataDirectory = folder, Seed = 3, LogToFile = true });
+        Engine.Platform.DeviceInfo.OsReachability = () => false;
         GlobalManager.SetData(Furrow.Game.UI.UIManager.PrivacyKey, GlobalManager.Marker);
         host.Scenes.LoadNow(GameBootstrap.MainScene);
         host.RunSeconds(3);

@@ -61,6 +61,7 @@ public sealed class PlayThroughTests : IDisposable
         Assert.Equal(SteeringMode.SteeringWheel, VehicleRegistry.Inputs.SteeringMode);
         Assert.True(Shown(ui.objectiveScreen));
         Assert.Equal(Objective(CropsName.Wheet, 0), ui.objectiveText!.Content);
+        Assert.Equal("Time limit: 01:30", w.Screens.ObjectiveTime.Content);
         Assert.NotNull(w.Levels.currentAttachment);
 
         w.Click(w.Screens.ObjectivePlay);

@@ -19,7 +19,13 @@ public sealed class CoinRewardAnimated : Behaviour
 {
     public const int MaxCoins = 10;
 
-    public static CoinRewardAnimated? Instance;
+    public static CoinRewardAnimated? Instance
+    {
+        get => InstanceSlot.Value;
+        set => InstanceSlot.Value = value;
+    }
+
+    private static readonly HostSlot<CoinRewardAnimated?> InstanceSlot = new();
 
     public GameObject? pileOfCoins;
     public RectTransform? targetPos;
@@ -33,8 +39,6 @@ public sealed class CoinRewardAnimated : Behaviour
 
     /// <summary>Coins already in the balance that the counter has yet to show arriving.</summary>
     [NonSerialized] public int arriving;
-
-    static CoinRewardAnimated() => SessionStatics.OnReset(() => Instance = null);
 
     protected override void Awake()
     {
