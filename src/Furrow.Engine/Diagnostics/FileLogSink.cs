@@ -31,7 +31,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            reason = e.Message;
+            reason = Storage.StorageProblem.Reason(e, Path.GetDirectoryName(Path.GetFullPath(path))!);
             return null;
         }
     }
