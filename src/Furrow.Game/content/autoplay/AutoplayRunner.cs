@@ -61,7 +61,15 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
 
     private MainSceneParts EnsureMainScene()
     {
-        if (MainSceneParts.Current is null || !EngineObject.IsAlive(MainSceneParts.Current.Game))
+        // From the start-up scene the game moves on by itself once the consent form is answered,
+        // with the ad network started on the way, as it does for a player.
+        for (var t = 0.0; t < 15.0 && !MainSceneReady() && host.Scenes.ActiveScene.Name == GameBootstrap.StartupScene; t += frameSeconds)
+        {
+            if (ConsentPlatform.Current.Form is { IsOpen: true } form) UITestDriver.Click(form.AcceptButton);
+            Step();
+        }
+
+        if (!MainSceneReady())
         {
             host.Scenes.LoadNow(GameBootstrap.MainScene);
             Step();
@@ -70,6 +78,8 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
 
         return MainSceneParts.Current ?? throw new InvalidOperationException("The main scene did not build its parts.");
     }
+
+    private static bool MainSceneReady() => MainSceneParts.Current is not null && EngineObject.IsAlive(MainSceneParts.Current.Game);
 
     public AutoplayResult PlayOne(MainSceneParts p, CropsName crop, int level)
     {
