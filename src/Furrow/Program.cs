@@ -9,7 +9,7 @@ if (instance is null) return exitCode;
 using var host = GameSetup.CreateHost(options, out var paths);
 if (!GameSetup.LoadStartScene(host, options, Console.Error)) return CommandLine.UsageError;
 if (options.Autoplay is { } levels && options.Headless)
-    return Furrow.Game.Content.Autoplay.AutoplayRunner.Run(host, levels, Console.Out, error: Console.Error);
+    return HeadlessRunner.RunAutoplay(host, options, levels, Console.Out);
 return options.Headless
     ? HeadlessRunner.Run(host, options, Console.Out)
     : WindowRunner.Run(host, options, paths, Console.Out);

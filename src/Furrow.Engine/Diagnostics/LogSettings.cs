@@ -44,15 +44,6 @@ public sealed class LogSettings
         foreach (var sink in current) sink.Write(level, message);
     }
 
-    /// <summary>Writes to every sink but the terminal.</summary>
-    public void WriteDetail(LogLevel level, string message)
-    {
-        if (level < MinimumLevel) return;
-        var current = sinks;
-        foreach (var sink in current)
-            if (!sink.IsTerminal) sink.Write(level, message);
-    }
-
     internal LogSettings Copy() => new(MinimumLevel, sinks);
 
     /// <summary>The owner ends: sinks it added itself are closed (a log file), the inherited ones stay open.</summary>

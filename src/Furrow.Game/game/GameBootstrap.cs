@@ -17,9 +17,9 @@ public static class GameBootstrap
     {
         KeyValueStore store;
         DataPaths? paths = null;
-        string? folderProblem = null;
         // Warnings from opening the save wait for the host, so its log (the file too) has them.
         List<string>? early = [];
+        string? folderProblem = null;
         if (settings.InMemoryStore)
         {
             store = KeyValueStore.InMemory();
@@ -33,6 +33,7 @@ public static class GameBootstrap
         }
 
         var host = new GameHost(store, settings.Seed);
+        // The host's own log: the file closes with it.
         if (paths is not null && settings.LogToFile) OpenLogFile(host, paths, quiet: folderProblem is not null);
         foreach (var warning in early) Log.Warning(warning);
         early = null;
@@ -44,8 +45,7 @@ public static class GameBootstrap
         return host;
     }
 
-    // The host's own log: the file closes with it. Without a file the log goes on at the terminal,
-    // which shows the warnings and errors.
+    // Without a log file the log goes on at the terminal, which shows the warnings and errors.
     private static void OpenLogFile(GameHost host, DataPaths paths, bool quiet)
     {
         var file = Path.Combine(paths.LogDirectory, "furrow.log");

@@ -11,17 +11,14 @@ namespace Furrow.Game.Tests.Content;
 public sealed class UnwritableDataFolderTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "furrow-unwritable-" + Guid.NewGuid().ToString("N"));
-    private readonly MemoryLogSink log = new();
 
     public UnwritableDataFolderTests()
     {
         Directory.CreateDirectory(root);
-        Log.AddSink(log);
     }
 
     public void Dispose()
     {
-        Log.RemoveSink(log);
         Directory.Delete(root, recursive: true);
     }
 
@@ -32,7 +29,7 @@ public sealed class UnwritableDataFolderTests : IDisposable
         File.WriteAllText(blocker, "a file where a folder should be");
         var folder = Path.Combine(blocker, "furrow");
         using var host = GameBootstrap.CreateHost(new GameSettings { DataDirectory = folder, Seed = 3, LogToFile = true });
-        Engine.Platform.DeviceInfo.OsReachability = () => false;
+        Furrow.Engine.Platform.DeviceInfo.OsReachability = () => false;
         GlobalManager.SetData(Furrow.Game.UI.UIManager.PrivacyKey, GlobalManager.Marker);
         host.Scenes.LoadNow(GameBootstrap.MainScene);
         host.RunSeconds(3);
@@ -42,13 +39,14 @@ public sealed class UnwritableDataFolderTests : IDisposable
         var notice = GameObject.Find("SaveProblemText")!.GetComponent<Text>()!;
         Assert.True(notice.GameObject.ActiveInHierarchy);
         Assert.Equal($"Progress can't be saved: {blocker} is a file, not a folder", notice.Content);
-        var warning = Assert.Single(log.Lines, l => l.Level >= LogLevel.Warning);
-        Assert.Contains(folder, warning.Message);
+        var status = host.GetSystem<SaveStatus>();
+        Assert.Equal(1, status.Reports);
+        Assert.Equal(folder, status.Folder);
 
         // Still failing: the store keeps retrying quietly; no second warning reaches the terminal.
         GlobalManager.Score = 4100;
         host.RunSeconds(12);
-        Assert.Single(log.Lines, l => l.Level >= LogLevel.Warning);
+        Assert.Equal(1, status.Reports);
 
         File.Delete(blocker);
         host.RunSeconds(SaveStatus.RetrySeconds * 2);

@@ -27,9 +27,9 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
     /// The one call for --autoplay: plays the level list <paramref name="levels"/>, prints a line per
     /// level, returns the exit code. A list or level that cannot be played is one line on <paramref name="error"/>, exit code 2.
     /// </summary>
-    public static int Run(GameHost host, string levels, TextWriter output, double frameSeconds = 1.0 / 30.0, Action<double>? stepFrame = null, TextWriter? error = null)
+    public static int Run(GameHost host, string levels, TextWriter output, double frameSeconds = 1.0 / 30.0, Action<double>? stepFrame = null, Action<LevelPilot>? afterFrame = null, TextWriter? error = null)
     {
-        var runner = new AutoplayRunner(host, frameSeconds) { StepFrame = stepFrame };
+        var runner = new AutoplayRunner(host, frameSeconds) { StepFrame = stepFrame, AfterFrame = afterFrame };
         try
         {
             runner.Play(levels, r => output.WriteLine(r.ToString()));
@@ -59,7 +59,7 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
         }
     }
 
-    private MainSceneParts EnsureMainScene()
+    public MainSceneParts EnsureMainScene()
     {
         // From the start-up scene the game moves on by itself once the consent form is answered,
         // with the ad network started on the way, as it does for a player.
@@ -83,26 +83,10 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
 
     public AutoplayResult PlayOne(MainSceneParts p, CropsName crop, int level)
     {
-        var s = p.Screens;
-        var ui = s.Manager;
+        var ui = p.Screens.Manager;
         var kind = p.Levels.Record(crop, level).attachmentTpye;
         var limit = p.Levels.Record(crop, level).timeDuration;
-        AutoplayResult Fail(string why) => new(crop, level, kind, 0, limit, 0, false, why);
-
-        // Open the chosen level and its mode, as a rewarded video would.
-        GlobalManager.Mark(GlobalManager.ModeKey(crop));
-        GlobalManager.Mark(GlobalManager.LevelKey(crop, level));
-        if (!ReturnToMenu(p)) return Fail("the menu did not open (" + ShownScreens(ui) + ")");
-        Click(s.MenuPlay);
-        Click(crop == CropsName.Wheet ? s.WheatMode : s.RiceMode);
-        var buttons = s.Levels.mode[(int)crop].levelButtons;
-        if (level >= buttons.Length) return Fail("the level screen has no button for it");
-        Click(buttons[level]);
-        if (!Shown(ui.vehicleScreen)) return Fail("the store did not open");
-        Click(s.StorePlay);
-        if (Shown(ui.chooseControllScreen)) Click(s.ControlButtons);
-        if (!Shown(ui.objectiveScreen)) return Fail("the objective screen did not open");
-        Click(s.ObjectivePlay, 0.1);
+        if (StartLevel(p, crop, level) is { } why) return new(crop, level, kind, 0, limit, 0, false, why);
 
         var pilot = new LevelPilot();
         pilot.Begin();
@@ -135,6 +119,28 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
         var within = seconds <= limit;
         return new(crop, level, kind, seconds, limit, p.Game.score, Shown(ui.victoryScreen) && within,
             Shown(ui.victoryScreen) ? "over the time limit" : "no victory screen");
+    }
+
+    /// <summary>Clicks from wherever the game is to the level's driving controls (opening the level first); null when it got there, else what went wrong.</summary>
+    public string? StartLevel(MainSceneParts p, CropsName crop, int level)
+    {
+        var s = p.Screens;
+        var ui = s.Manager;
+        // Open the chosen level and its mode, as a rewarded video would.
+        GlobalManager.Mark(GlobalManager.ModeKey(crop));
+        GlobalManager.Mark(GlobalManager.LevelKey(crop, level));
+        if (!ReturnToMenu(p)) return "the menu did not open (" + ShownScreens(ui) + ")";
+        Click(s.MenuPlay);
+        Click(crop == CropsName.Wheet ? s.WheatMode : s.RiceMode);
+        var buttons = s.Levels.mode[(int)crop].levelButtons;
+        if (level >= buttons.Length) return "the level screen has no button for it";
+        Click(buttons[level]);
+        if (!Shown(ui.vehicleScreen)) return "the store did not open";
+        Click(s.StorePlay);
+        if (Shown(ui.chooseControllScreen)) Click(s.ControlButtons);
+        if (!Shown(ui.objectiveScreen)) return "the objective screen did not open";
+        Click(s.ObjectivePlay, 0.1);
+        return null;
     }
 
     /// <summary>Clicks its way back to the menu from wherever a level left the game; false when it cannot.</summary>
