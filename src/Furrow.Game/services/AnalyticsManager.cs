@@ -49,9 +49,10 @@ public sealed class AnalyticsManager : Behaviour
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // One warning, not one per event; the log still gets every event.
+            // One line, not one per event, and for the log file only: an unwritable data folder is
+            // already reported once to the player, and the log still gets every event.
             fileFailed = true;
-            Log.Warning("Analytics events are not written to {0}: {1}", file, e.Message);
+            Log.Detail(LogLevel.Warning, $"Analytics events are not written to {file}: {e.Message}");
         }
     }
 
