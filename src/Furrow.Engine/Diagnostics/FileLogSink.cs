@@ -26,6 +26,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         try
         {
+            // A named pipe in its place would hold the start-up for ever.
+            if (!Storage.SafeFile.CanWrite(path, out var what))
+            {
+                reason = $"{path} is {what}, not a file";
+                return null;
+            }
+
             reason = null;
             return new FileLogSink(path);
         }

@@ -34,6 +34,10 @@ public sealed class InstanceLock : IDisposable
             return new InstanceLock(null);
         }
 
+        // Something planted in its place (a named pipe would block the open) is not a lock to take.
+        if (!SafeFile.CanWrite(path, out _))
+            return new InstanceLock(null);
+
         foreach (var (mode, access) in new[] { (FileMode.OpenOrCreate, FileAccess.ReadWrite), (FileMode.Open, FileAccess.Read) })
         {
             try

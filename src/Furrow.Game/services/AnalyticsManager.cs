@@ -1,6 +1,7 @@
 using System.Text;
 using Furrow.Engine.Core;
 using Furrow.Engine.Diagnostics;
+using Furrow.Engine.Storage;
 using Furrow.Game.Game;
 
 namespace Furrow.Game.Services;
@@ -45,6 +46,7 @@ public sealed class AnalyticsManager : Behaviour
         if (file is null || fileFailed) return;
         try
         {
+            if (!SafeFile.CanWrite(file, out var what)) throw new IOException($"it is {what}, not a file");
             File.AppendAllText(file, DateTimeOffset.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture) + "\t" + name + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
