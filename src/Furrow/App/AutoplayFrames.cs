@@ -17,7 +17,7 @@ internal static class AutoplayFrames
                 step(dt);
                 meter.FrameDone(dt);
                 frames++;
-            }, afterFrame: meter.InPlay);
+            }, afterFrame: meter.InPlay, error: Console.Error);
         }
         catch (OperationCanceledException)
         {

@@ -61,8 +61,8 @@ internal sealed class RunInput : IDisposable
         };
         if (script.Option("size") is { } size && size.Split('x') is [var w, var h]
             && int.TryParse(w, NumberStyles.None, CultureInfo.InvariantCulture, out var width) && int.TryParse(h, NumberStyles.None, CultureInfo.InvariantCulture, out var height))
-            merged = merged with { Width = width, Height = height };
-        if (script.Option("quality") is { } q && Enum.TryParse<QualityLevel>(q, ignoreCase: true, out var quality)) merged = merged with { Quality = quality };
+            merged = merged with { Width = width, Height = height, SizeGiven = true };
+        if (script.Option("quality") is { } q && Enum.TryParse<Furrow.Engine.Platform.QualityLevel>(q, ignoreCase: true, out var quality)) merged = merged with { Quality = quality };
         return merged;
     }
 
@@ -154,7 +154,7 @@ internal sealed class RunInput : IDisposable
         {
             new("scene", o.Scene ?? GameSetup.DefaultScene),
             new("size", FormattableString.Invariant($"{o.Width}x{o.Height}")),
-            new("quality", o.Quality.ToString().ToLowerInvariant()),
+            new("quality", o.Quality?.ToString().ToLowerInvariant() ?? "auto"),
             new("mode", o.Headless ? "headless" : "window"),
         };
         if (o.Offline) list.Add(new("offline", ""));
