@@ -16,9 +16,13 @@ namespace Furrow.Game.Content;
 /// </summary>
 public sealed partial class FarmWorld
 {
-    public static FarmWorld? Current;
+    public static FarmWorld? Current
+    {
+        get => CurrentSlot.Value;
+        set => CurrentSlot.Value = value;
+    }
 
-    static FarmWorld() => SessionStatics.OnReset(() => Current = null);
+    private static readonly HostSlot<FarmWorld?> CurrentSlot = new();
 
     /// <summary>Named places and templates the level file refers to.</summary>
     public readonly Dictionary<string, Transform> Anchors = new(StringComparer.Ordinal);

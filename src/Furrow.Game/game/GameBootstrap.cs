@@ -17,6 +17,8 @@ public static class GameBootstrap
     {
         KeyValueStore store;
         DataPaths? paths = null;
+        // Warnings from opening the save wait for the host, so its log (the file too) has them.
+        List<string>? early = [];
         if (settings.InMemoryStore)
         {
             store = KeyValueStore.InMemory();
@@ -25,11 +27,14 @@ public static class GameBootstrap
         {
             paths = DataPaths.Resolve(settings.DataDirectory);
             paths.EnsureCreated();
-            if (settings.LogToFile) Log.AddSink(new FileLogSink(Path.Combine(paths.LogDirectory, "furrow.log")));
-            store = KeyValueStore.Open(paths.SaveFile, message => Log.Warning(message));
+            store = KeyValueStore.Open(paths.SaveFile, message => { if (early is null) Log.Warning(message); else early.Add(message); });
         }
 
         var host = new GameHost(store, settings.Seed);
+        // The host's own log: the file closes with it.
+        if (paths is not null && settings.LogToFile) host.LogSettings.AddSink(new FileLogSink(Path.Combine(paths.LogDirectory, "furrow.log")));
+        foreach (var warning in early) Log.Warning(warning);
+        early = null;
         GlobalManager.ResetSession();
         SessionStatics.Reset();
         Register(host);

@@ -96,8 +96,11 @@ public sealed partial class GameManager
             audio.PlayCompleteSound();
         }
 
+        // Moving on may switch the mode; the record belongs to the level just won.
+        var (wonCrop, wonLevel) = (GlobalManager.cropType, GlobalManager.mission_no);
         SetUnlockedLevels();
         score = DrawReward();
+        RecordWin(wonCrop, wonLevel, score);
         if (coinRewardAnimated != null) coinRewardAnimated.coinsAmount = score;
         HideNavigator();
         SetCameraAngle(50f, 2f);

@@ -17,8 +17,21 @@ public sealed class GameTimerBehaviour : Behaviour
     public const float BonusSeconds = 300f;
     public const string AdFailedToast = "Rewarded ad did not load. Try again in a while!";
 
-    public static GameTimerBehaviour? Instance;
-    public static bool isPause;
+    public static GameTimerBehaviour? Instance
+    {
+        get => InstanceSlot.Value;
+        set => InstanceSlot.Value = value;
+    }
+
+    private static readonly HostSlot<GameTimerBehaviour?> InstanceSlot = new();
+
+    public static bool isPause
+    {
+        get => IsPauseSlot.Value;
+        set => IsPauseSlot.Value = value;
+    }
+
+    private static readonly HostSlot<bool> IsPauseSlot = new();
 
     public bool useInfintyTimer;
     public Button? PauseTimerButton;
@@ -34,12 +47,6 @@ public sealed class GameTimerBehaviour : Behaviour
 
     /// <summary>Seconds the level's clock has run since it started, pauses left out.</summary>
     public float PlayedSeconds { get; private set; }
-
-    static GameTimerBehaviour() => SessionStatics.OnReset(() =>
-    {
-        Instance = null;
-        isPause = false;
-    });
 
     protected override void Awake()
     {

@@ -11,7 +11,13 @@ namespace Furrow.Game.Game;
 /// </summary>
 public sealed class LevelTask : Behaviour
 {
-    public static LevelTask? Instance;
+    public static LevelTask? Instance
+    {
+        get => InstanceSlot.Value;
+        set => InstanceSlot.Value = value;
+    }
+
+    private static readonly HostSlot<LevelTask?> InstanceSlot = new();
 
     public GameObject? currentAttachment;
     public GameObject? currentDestination;
@@ -23,8 +29,6 @@ public sealed class LevelTask : Behaviour
     public LevelsData Level;
 
     public TractorAttachments tractorAttachments;
-
-    static LevelTask() => SessionStatics.OnReset(() => Instance = null);
 
     public TractorAttachments AttachmentType
     {

@@ -15,7 +15,13 @@ public sealed partial class UIManager : Behaviour, ICutsceneCallBack
 {
     public const string PrivacyKey = "Privacy";
 
-    public static UIManager? Instance;
+    public static UIManager? Instance
+    {
+        get => InstanceSlot.Value;
+        set => InstanceSlot.Value = value;
+    }
+
+    private static readonly HostSlot<UIManager?> InstanceSlot = new();
 
     public string SceneName = "Gameplay";
     public TweenScreen tweenScreen = new();
@@ -58,8 +64,6 @@ public sealed partial class UIManager : Behaviour, ICutsceneCallBack
 
     public GameObject? previousScreen;
     public GameObject? currentScreen;
-
-    static UIManager() => SessionStatics.OnReset(() => Instance = null);
 
     /// <summary>The progress bar frame's object (hidden between levels).</summary>
     public GameObject? progressBarObject => progressBar == null ? null : progressBar.GameObject;
@@ -127,7 +131,13 @@ public sealed partial class UIManager : Behaviour, ICutsceneCallBack
     }
 
     /// <summary>The window's browser launcher; empty when headless.</summary>
-    public static Action<Uri>? OpenUrl { get; set; }
+    public static Action<Uri>? OpenUrl
+    {
+        get => OpenUrlSlot.Value;
+        set => OpenUrlSlot.Value = value;
+    }
+
+    private static readonly HostSlot<Action<Uri>?> OpenUrlSlot = new();
 
     public void Quit() => GameHost.Current.Quit();
 

@@ -15,8 +15,8 @@ internal static class GameSetup
     public static GameHost CreateHost(GameOptions options, out DataPaths paths)
     {
         paths = DataPaths.Resolve(options.DataDir);
-        Engine.Platform.DeviceInfo.ForceOffline = options.Offline;
         var host = GameBootstrap.CreateHost(new GameSettings { DataDirectory = options.DataDir, Seed = options.Seed, LogToFile = true });
+        host.Device.ForceOffline = options.Offline;
         host.CatchExceptions = true;
         DemoScenes.Register(host);
         // The songs take a second or two to compose; start now so the main scene finds them ready.

@@ -18,7 +18,13 @@ public sealed class CoinRewardAnimated : Behaviour
     public const int MaxCoins = 10;
     public const int DefaultReward = 500;
 
-    public static CoinRewardAnimated? Instance;
+    public static CoinRewardAnimated? Instance
+    {
+        get => InstanceSlot.Value;
+        set => InstanceSlot.Value = value;
+    }
+
+    private static readonly HostSlot<CoinRewardAnimated?> InstanceSlot = new();
 
     public GameObject? pileOfCoins;
     public RectTransform? targetPos;
@@ -29,8 +35,6 @@ public sealed class CoinRewardAnimated : Behaviour
     public string? collectSound = "collect";
     public bool isSet;
     public bool scoreAd;
-
-    static CoinRewardAnimated() => SessionStatics.OnReset(() => Instance = null);
 
     protected override void Awake()
     {

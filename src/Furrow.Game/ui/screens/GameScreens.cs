@@ -29,6 +29,10 @@ public sealed class GameScreens
     public Button ControlButtons = null!;
     public Button ObjectivePlay = null!;
     public Button HudPause = null!;
+    public Navigation.Map.Minimap Minimap = null!;
+    public Navigation.Map.FullMap FullMap = null!;
+    public GameObject FullMapPanel = null!;
+    public Button PauseMap = null!;
     public Text TimerText = null!;
     public Text HudCoins = null!;
     public Text KeyHints = null!;

@@ -59,6 +59,7 @@ public static partial class ScreenBuilder
         Icon("HudCoinsIcon", coins.Transform, "coin", V(66, 66), V(-90, 0));
         s.HudCoins = Label("HudCoinsText", coins.Transform, "0", 44, V(180, 80), V(35, 0), Palette.Gold);
         coins.GameObject.AddComponent<Score>().textMesh = s.HudCoins;
+        s.Minimap = BuildMinimap(screen.Transform);
         return screen;
     }
 }

@@ -50,6 +50,7 @@ public static partial class ScreenBuilder
         Button("MenuPrivacy", screen.Transform, "Privacy", Palette.Sky, V(280, 100), V(0, -330), () => Manager.OpenLink(PrivacyAddress));
         s.MenuQuit = Button("MenuQuit", screen.Transform, "Quit", Palette.Stop, V(280, 100), V(310, -330), () => Manager.Quit());
         BalanceBadge("MenuCoins", screen.Transform);
+        BuildStatisticsCard(screen.Transform);
         return screen;
     }
 
@@ -103,8 +104,8 @@ public static partial class ScreenBuilder
         selection.currentLvlImage = CurrentLevelFace;
         selection.mode =
         [
-            LevelPanel("WheatLevels", screen.Transform, WheatLevelButtons, selection),
-            LevelPanel("RiceLevels", screen.Transform, RiceLevelButtons, selection),
+            LevelPanel("WheatLevels", screen.Transform, WheatLevelButtons, CropsName.Wheet, selection),
+            LevelPanel("RiceLevels", screen.Transform, RiceLevelButtons, CropsName.Rice, selection),
             new Mode(),
         ];
         var offer = Offer("LevelOffer", screen.Transform, "Watch a short video to open this level?", out var watch, out _);
@@ -117,10 +118,13 @@ public static partial class ScreenBuilder
         return screen;
     }
 
-    private static Mode LevelPanel(string name, Transform parent, int count, LevelSelection selection)
+    private static Mode LevelPanel(string name, Transform parent, int count, CropsName crop, LevelSelection selection)
     {
         var panel = Box(name, parent, Palette.Clear, V(1500, 700), V(0, -40));
         var buttons = new Button[count];
+        var records = panel.GameObject.AddComponent<LevelTileRecords>();
+        records.crop = crop;
+        records.stars = new Image[count * Game.Records.StarRating.MaxStars];
         // Two even rows, each centred.
         var perRow = (count + 1) / 2;
         for (var i = 0; i < count; i++)
@@ -134,7 +138,8 @@ public static partial class ScreenBuilder
             // The tiles carry their own colours; the lip under them stays a warm brown.
             button.GetComponent<Image>()!.Color = Palette.CardEdge;
             ((Image)button.TargetGraphic!).Sprite = ClosedLevelFace;
-            Label(name + "Number" + i, button.TargetGraphic!.Transform, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 60, V(150, 90), V(0, 0), Palette.Ink);
+            Label(name + "Number" + i, button.TargetGraphic!.Transform, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 60, V(150, 90), V(0, 10), Palette.Ink);
+            LevelTileBadges(name + "Level" + i, button.TargetGraphic!.Transform, crop, i).CopyTo(records.stars, i * Game.Records.StarRating.MaxStars);
             buttons[i] = button;
         }
 

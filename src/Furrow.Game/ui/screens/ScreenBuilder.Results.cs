@@ -21,17 +21,18 @@ public static partial class ScreenBuilder
         // The statistics panel replaces the banner 2.5 s in.
         var complete = HiddenScreen("CompleteScreen", screen.Transform, Palette.Clear);
         ui.completeScreen = complete;
-        var card = Card("StatsCard", complete.Transform, V(900, 640), V(0, -20));
-        Label("StatsTitle", card.Transform, "Well done!", 64, V(800, 90), V(0, 250), Palette.Go);
+        var card = Card("StatsCard", complete.Transform, V(900, 780), V(0, -30));
+        Label("StatsTitle", card.Transform, "Well done!", 64, V(800, 90), V(0, 318), Palette.Go);
+        AddVictoryRating(card.Transform, complete, 222);
         var stats = screen.AddComponent<CompletePanelStats>();
         stats.victory = banner;
-        stats.timeText = StatRow("Time", card.Transform, 130);
-        stats.distanceText = StatRow("Distance", card.Transform, 50);
-        stats.pointsText = StatRow("Reward", card.Transform, -30);
-        stats.totalEarningText = StatRow("Coins", card.Transform, -110);
-        s.VictoryHome = Button("VictoryHome", card.Transform, "Home", Palette.Stop, V(250, 110), V(-280, -245), () => GoHome());
-        s.VictoryRestart = Button("VictoryRestart", card.Transform, "Restart", Palette.Amber, V(250, 110), V(0, -245), () => Restart());
-        s.VictoryNext = Button("VictoryNext", card.Transform, "Next >", Palette.Go, V(250, 110), V(280, -245), () =>
+        stats.timeText = StatRow("Time", card.Transform, 120);
+        stats.distanceText = StatRow("Distance", card.Transform, 40);
+        stats.pointsText = StatRow("Reward", card.Transform, -40);
+        stats.totalEarningText = StatRow("Coins", card.Transform, -120);
+        s.VictoryHome = Button("VictoryHome", card.Transform, "Home", Palette.Stop, V(250, 110), V(-280, -290), () => GoHome());
+        s.VictoryRestart = Button("VictoryRestart", card.Transform, "Restart", Palette.Amber, V(250, 110), V(0, -290), () => Restart());
+        s.VictoryNext = Button("VictoryNext", card.Transform, "Next >", Palette.Go, V(250, 110), V(280, -290), () =>
         {
             Manager.ButtonSound();
             GameManager.Instance?.NextTask();
@@ -98,21 +99,29 @@ public static partial class ScreenBuilder
     private static GameObject BuildPause(Transform root, UIManager ui, GameScreens s)
     {
         var screen = HiddenScreen("PauseScreen", root, Palette.Dim);
-        var card = Card("PauseCard", screen.Transform, V(700, 660), V(0, 0));
-        Label("PauseTitle", card.Transform, "Paused", 72, V(600, 110), V(0, 230));
-        s.PauseResume = Button("PauseResume", card.Transform, "Resume", Palette.Go, V(420, 110), V(0, 60), () =>
+        var card = Card("PauseCard", screen.Transform, V(700, 800), V(0, 0));
+        Label("PauseTitle", card.Transform, "Paused", 72, V(600, 110), V(0, 300));
+        s.PauseResume = Button("PauseResume", card.Transform, "Resume", Palette.Go, V(420, 110), V(0, 150), () =>
         {
             Manager.ButtonSound();
+            s.FullMapPanel.SetActive(false);
             GameManager.Instance?.ResumeButton();
             GameTimerBehaviour.Instance?.ResumeGameTimer();
             Show(Manager.gameplayControlsScreen);
         });
-        s.PauseRestart = Button("PauseRestart", card.Transform, "Restart", Palette.Amber, V(420, 110), V(0, -80), () =>
+        s.PauseMap = Button("PauseMap", card.Transform, "Map", Palette.Sky, V(420, 110), V(0, 15), () => s.FullMapPanel.SetActive(true));
+        s.PauseRestart = Button("PauseRestart", card.Transform, "Restart", Palette.Amber, V(420, 110), V(0, -120), () =>
         {
             GameTimerBehaviour.Instance?.ResumeGameTimer();
             Restart();
         });
-        s.PauseHome = Button("PauseHome", card.Transform, "Home", Palette.Stop, V(420, 110), V(0, -220), () => GoHome());
+        s.PauseHome = Button("PauseHome", card.Transform, "Home", Palette.Stop, V(420, 110), V(0, -255), () => GoHome());
+        s.FullMap = BuildFullMap(screen.Transform, s.Minimap, out s.FullMapPanel);
+        var shortcut = root.GameObject.AddComponent<Navigation.Map.MapShortcut>();
+        shortcut.hud = ui.gameplayControlsScreen;
+        shortcut.pauseScreen = screen;
+        shortcut.pauseButton = s.HudPause;
+        shortcut.mapPanel = s.FullMapPanel;
         KeyTarget.Add(screen, s.PauseResume, pauseKey: true);
         return screen;
     }

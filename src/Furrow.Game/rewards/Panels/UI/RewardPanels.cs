@@ -25,7 +25,13 @@ public static class RewardPanels
     private static readonly Color SwitchOn = Palette.Go;
 
     /// <summary>The reward content the panels use; set by <see cref="Install"/>.</summary>
-    public static RewardCatalog? Catalog { get; private set; }
+    public static RewardCatalog? Catalog
+    {
+        get => CatalogSlot.Value;
+        private set => CatalogSlot.Value = value;
+    }
+
+    private static readonly HostSlot<RewardCatalog?> CatalogSlot = new();
 
     /// <summary>Loads the reward content (the embedded files unless one is given) and makes the reward manager if there is none.</summary>
     public static RewardManager Install(RewardCatalog? catalog = null)
