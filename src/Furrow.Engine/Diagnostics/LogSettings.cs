@@ -40,6 +40,12 @@ public sealed class LogSettings
     public void Write(LogLevel level, string message)
     {
         if (level < MinimumLevel) return;
+        WriteAlways(level, message);
+    }
+
+    /// <summary>Writes past the minimum level (see <see cref="Log.Event"/>).</summary>
+    public void WriteAlways(LogLevel level, string message)
+    {
         var current = sinks;
         foreach (var sink in current) sink.Write(level, message);
     }

@@ -32,7 +32,7 @@ public sealed class VehicleSystem : EngineSystem
     internal void SetPlayerVehicle(VehicleController? vehicle, bool controllable)
     {
         if (PlayerVehicle is { } old && !ReferenceEquals(old, vehicle)) old.ReleaseInputs();
-        if (vehicle is not null && !ReferenceEquals(PlayerVehicle, vehicle)) Log.Info("Vehicle changed: " + vehicle.GameObject.Name);
+        if (vehicle is not null && !ReferenceEquals(PlayerVehicle, vehicle)) Log.Event("Vehicle changed: " + vehicle.GameObject.Name);
         PlayerVehicle = vehicle;
         PlayerControllable = vehicle is not null && controllable;
     }

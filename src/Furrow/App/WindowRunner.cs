@@ -50,7 +50,9 @@ internal static class WindowRunner
         host.DrawHook = frame.Draw;
         var focus = new FocusTracker(host);
         var input = host.GetSystem<Engine.Input.InputSystem>();
-        input.Source = new RaylibInputSource(focus);
+        using var clickWatch = X11ClickWatch.TryOpen();
+        if (clickWatch is null) Log.Info("Clicks shorter than a frame are not watched (no X raw input).");
+        input.Source = new RaylibInputSource(focus, clickWatch);
 
         if (options.Autoplay is { } levels) return RunAutoplay(host, options, levels, frame, keys, focus, output);
 
