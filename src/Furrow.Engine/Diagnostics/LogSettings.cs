@@ -40,11 +40,29 @@ public sealed class LogSettings
     public void Write(LogLevel level, string message)
     {
         if (level < MinimumLevel) return;
-        WriteAlways(level, message);
+        WriteAll(level, message);
     }
 
-    /// <summary>Writes past the minimum level (see <see cref="Log.Event"/>).</summary>
+    /// <summary>
+    /// Writes past the minimum level (see <see cref="Log.Event"/>) to the sinks this log added itself
+    /// (a game's log file); the inherited ones (the process's console) keep to the level.
+    /// </summary>
     public void WriteAlways(LogLevel level, string message)
+    {
+        if (level >= MinimumLevel)
+        {
+            Write(level, message);
+            return;
+        }
+
+        var current = sinks;
+        foreach (var sink in current)
+        {
+            if (Array.IndexOf(inherited, sink) < 0) sink.Write(level, message);
+        }
+    }
+
+    private void WriteAll(LogLevel level, string message)
     {
         var current = sinks;
         foreach (var sink in current) sink.Write(level, message);
