@@ -54,6 +54,15 @@ public static class Log
         if (level >= settings.MinimumLevel) settings.Write(level, Format(format, args));
     }
 
+    /// <summary>A line for the log file but not the terminal: device facts, the window library's own lines, repeats.</summary>
+    public static void Detail(LogLevel level, string message)
+    {
+        var settings = Settings;
+        if (level < settings.MinimumLevel) return;
+        foreach (var sink in settings.Sinks)
+            if (!sink.IsTerminal) sink.Write(level, message);
+    }
+
     private static string Format(string format, object?[] args)
     {
         try

@@ -101,7 +101,9 @@ public sealed partial class GameManager
         SetUnlockedLevels();
         score = DrawReward();
         RecordWin(wonCrop, wonLevel, score);
-        if (coinRewardAnimated != null) coinRewardAnimated.coinsAmount = score;
+        // Stored now, before any screen: quitting during the celebration must not lose the reward.
+        GlobalManager.Score += score;
+        if (coinRewardAnimated != null) coinRewardAnimated.ShowArriving(score);
         HideNavigator();
         SetCameraAngle(50f, 2f);
         yield return new WaitForSecondsRealtime(wait / wait);

@@ -26,6 +26,15 @@ internal static class GameSetup
         return host;
     }
 
+    /// <summary>Takes the data folder for this process; null (with the message) when another game has it.</summary>
+    public static InstanceLock? LockDataDir(GameOptions options, TextWriter error)
+    {
+        var folder = DataPaths.Resolve(options.DataDir).DataDirectory;
+        var held = InstanceLock.TryAcquire(folder);
+        if (held is null) error.WriteLine($"Furrow is already running with data dir {folder}");
+        return held;
+    }
+
     /// <summary>Loads the scene named on the command line; false (with a message) when it is not registered.</summary>
     public static bool LoadStartScene(GameHost host, GameOptions options, TextWriter error)
     {

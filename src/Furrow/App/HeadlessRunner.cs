@@ -30,4 +30,18 @@ internal static class HeadlessRunner
         if (frames is not null) output.WriteLine(stats.Summary("headless"));
         return 0;
     }
+
+    /// <summary>--autoplay without a window; with --frames N it stops after N frames in play and prints their times.</summary>
+    public static int RunAutoplay(GameHost host, GameOptions options, string levels, TextWriter output)
+    {
+        var meter = new PlayFrameMeter(options.EffectiveFrames);
+        var code = AutoplayFrames.Run(host, levels, meter, output, dt =>
+        {
+            host.GetSystem<UISystem>().ScreenSize = new Vector2(options.Width, options.Height);
+            host.Frame(dt);
+        });
+        host.Quit();
+        if (meter.Limit is not null) output.WriteLine(meter.Summary("play headless"));
+        return code;
+    }
 }

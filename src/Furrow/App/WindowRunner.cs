@@ -96,32 +96,22 @@ internal static class WindowRunner
         return exitCode;
     }
 
-    /// <summary>Autoplay in the window: every frame the runner steps is drawn; --frames N stops after N frames (with --screenshot, shot at the last).</summary>
+    /// <summary>Autoplay in the window: every frame the runner steps is drawn; --frames N stops after N frames in play (with --screenshot, shot at the last).</summary>
     private static int RunAutoplay(GameHost host, GameOptions options, string levels, FrameRenderer frame, WindowKeys keys, FocusTracker focus, TextWriter output)
     {
-        var limit = options.EffectiveFrames;
-        var done = 0;
-        var code = 0;
-        try
+        var meter = new PlayFrameMeter(options.EffectiveFrames);
+        var code = AutoplayFrames.Run(host, levels, meter, output, dt =>
         {
-            code = Furrow.Game.Content.Autoplay.AutoplayRunner.Run(host, levels, output, stepFrame: dt =>
-            {
-                if (Raylib.WindowShouldClose() || host.QuitRequested || (limit is not null && done >= limit.Value)) throw new OperationCanceledException();
-                keys.Poll();
-                focus.Poll();
-                if (limit is not null && done == limit.Value - 1 && options.Screenshot is not null) frame.RequestScreenshot(options.Screenshot);
-                host.GetSystem<UISystem>().ScreenSize = new Vector2(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
-                Raylib.BeginDrawing();
-                host.Frame(dt);
-                Raylib.EndDrawing();
-                done++;
-            });
-        }
-        catch (OperationCanceledException)
-        {
-            output.WriteLine($"autoplay: stopped after {done} frames");
-        }
-
+            if (Raylib.WindowShouldClose() || host.QuitRequested) throw new OperationCanceledException();
+            keys.Poll();
+            focus.Poll();
+            if (meter.NextIsLast && options.Screenshot is not null) frame.RequestScreenshot(options.Screenshot);
+            host.GetSystem<UISystem>().ScreenSize = new Vector2(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+            Raylib.BeginDrawing();
+            host.Frame(dt);
+            Raylib.EndDrawing();
+        });
+        if (meter.Limit is not null) output.WriteLine(meter.Summary($"play window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} {options.Quality.ToString().ToLowerInvariant()}"));
         if (options.Screenshot is not null && frame.LastShot is null) code = 1;
         host.Quit();
         host.DrawHook = null;

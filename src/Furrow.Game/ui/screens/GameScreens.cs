@@ -33,6 +33,7 @@ public sealed class GameScreens
     public Navigation.Map.FullMap FullMap = null!;
     public GameObject FullMapPanel = null!;
     public Button PauseMap = null!;
+    public Tutorial Tutorial = null!;
     public Text TimerText = null!;
     public Text HudCoins = null!;
     public Text KeyHints = null!;

@@ -38,7 +38,8 @@ public static partial class ScreenBuilder
     private static void AddObjectiveStars(Transform card, GameObject screen)
     {
         var stars = screen.AddComponent<ObjectiveStars>();
-        stars.thresholdsText = Label("ObjectiveStars", card, "", 30, V(620, 44), V(250, -178), Palette.SoftInk);
+        stars.thresholdsText = Label("ObjectiveStars", card, "", 30, V(600, 40), V(250, -182), Palette.SoftInk);
+        stars.thresholdsText.Alignment = TextAnchor.MiddleLeft;
     }
 
     private static void BuildStatisticsCard(Transform screen)

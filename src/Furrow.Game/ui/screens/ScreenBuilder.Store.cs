@@ -105,7 +105,7 @@ public static partial class ScreenBuilder
         ui.objectiveImage.PreserveAspect = true;
         ui.objectiveText = Label("ObjectiveText", card.Transform, "", 40, V(600, 340), V(250, 20));
         ui.objectiveText.Alignment = TextAnchor.MiddleLeft;
-        ui.objectiveTimeText = Label("ObjectiveTime", card.Transform, "", 36, V(600, 44), V(250, 205), Palette.Stop);
+        ui.objectiveTimeText = Label("ObjectiveTime", card.Transform, "", 40, V(600, 50), V(250, -128), Palette.Stop);
         ui.objectiveTimeText.Alignment = TextAnchor.MiddleLeft;
         s.ObjectiveTime = ui.objectiveTimeText;
         AddObjectiveStars(card.Transform, screen);
