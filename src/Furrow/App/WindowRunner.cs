@@ -110,7 +110,7 @@ internal static class WindowRunner
             Raylib.BeginDrawing();
             host.Frame(dt);
             Raylib.EndDrawing();
-        });
+        }, options.Pilot);
         if (meter.Limit is not null) output.WriteLine(meter.Summary($"play window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} {options.Quality.ToString().ToLowerInvariant()}"));
         if (options.Screenshot is not null && frame.LastShot is null) code = 1;
         host.Quit();
