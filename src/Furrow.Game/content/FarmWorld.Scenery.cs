@@ -69,7 +69,7 @@ public sealed partial class FarmWorld
             Tree(new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r), 0.8f + (float)rng.NextDouble() * 0.6f);
         }
 
-        foreach (var p in new[] { new Vector3(-28f, 0f, 6f), new Vector3(26f, 0f, 4f), new Vector3(-8f, 0f, 34f), new Vector3(10f, 0f, 38f), new Vector3(-50f, 0f, -40f), new Vector3(52f, 0f, -44f), new Vector3(-16f, 0f, -44f) })
+        foreach (var p in new[] { new Vector3(-28f, 0f, 6f), new Vector3(26f, 0f, 4f), new Vector3(-8f, 0f, 34f), new Vector3(10f, 0f, 38f), new Vector3(-50f, 0f, -40f), new Vector3(52f, 0f, -44f), new Vector3(-25f, 0f, -50f) })
             Tree(p, 1f);
     }
 
