@@ -17,6 +17,7 @@ internal static class GameSetup
         paths = DataPaths.Resolve(options.DataDir);
         var host = GameBootstrap.CreateHost(new GameSettings { DataDirectory = options.DataDir, Seed = options.Seed, LogToFile = true });
         host.Device.ForceOffline = options.Offline;
+        host.Quality.CommandLineLevel = options.Quality;
         host.CatchExceptions = true;
         DemoScenes.Register(host);
         // The songs take a second or two to compose; start now so the main scene finds them ready.
@@ -24,6 +25,30 @@ internal static class GameSetup
         if (options.Screen is { } screen)
             host.Scenes.SceneLoaded += scene => { if (scene.Name == GameBootstrap.MainScene) Furrow.Game.UI.ScreenShowcase.Begin(screen); };
         return host;
+    }
+
+    /// <summary>
+    /// Takes the data folder for this process; null (with one line on <paramref name="error"/>) when
+    /// another game has it (exit code 1) or there is no folder to take (no home, exit code 2).
+    /// </summary>
+    public static InstanceLock? LockDataDir(GameOptions options, TextWriter error, out int exitCode)
+    {
+        string folder;
+        try
+        {
+            folder = DataPaths.Resolve(options.DataDir).DataDirectory;
+        }
+        catch (InvalidOperationException e)
+        {
+            error.WriteLine("furrow: " + e.Message);
+            exitCode = CommandLine.UsageError;
+            return null;
+        }
+
+        var held = InstanceLock.TryAcquire(folder);
+        exitCode = held is null ? 1 : 0;
+        if (held is null) error.WriteLine($"Furrow is already running with data dir {folder}");
+        return held;
     }
 
     /// <summary>Loads the scene named on the command line; false (with a message) when it is not registered.</summary>

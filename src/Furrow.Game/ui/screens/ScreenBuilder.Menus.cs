@@ -51,7 +51,18 @@ public static partial class ScreenBuilder
         s.MenuQuit = Button("MenuQuit", screen.Transform, "Quit", Palette.Stop, V(280, 100), V(310, -330), () => Manager.Quit());
         BalanceBadge("MenuCoins", screen.Transform);
         BuildStatisticsCard(screen.Transform);
+        SaveNotice(screen.Transform);
         return screen;
+    }
+
+    private static void SaveNotice(Transform parent)
+    {
+        var strip = Panel("SaveProblem", parent, Palette.Stop, V(1100, 64), V(0, 496));
+        strip.RaycastTarget = false;
+        var notice = parent.GameObject.AddComponent<SaveProblemNotice>();
+        notice.strip = strip.GameObject;
+        notice.text = Label("SaveProblemText", strip.Transform, SaveProblemNotice.Prefix, 30, V(1060, 56), V(0, 0), Palette.Light);
+        strip.GameObject.SetActive(false);
     }
 
     private static GameObject BuildModes(Transform root, UIManager ui, GameScreens s)
