@@ -58,11 +58,18 @@ public sealed class AutoDriver : Behaviour
         reverseFor = 0f;
     }
 
-    protected override void Update()
+    protected override void Update() => Steer();
+
+    /// <summary>
+    /// One frame of driving. A driver outside the frame loop (the level autoplay) calls this between
+    /// frames on a driver that is not in the scene, so its writes are inputs a recording can hold.
+    /// </summary>
+    public void Steer()
     {
         var v = Vehicle is { } own && EngineObject.IsAlive(own) ? own : VehicleRegistry.PlayerVehicle;
         var inputs = Inputs ?? VehicleRegistry.Inputs;
-        if (v is null || Waypoints.Count == 0) return;
+        // While the game holds the pedals (an automatic reverse) it owns the gear too.
+        if (v is null || Waypoints.Count == 0 || inputs.Overriding) return;
         var dt = Time.DeltaTime;
         var pos = v.Transform.Position;
 

@@ -19,7 +19,7 @@ public sealed class CustomTrailerAttacher : Behaviour, IPlayerInteractableObject
         FarmTask.PlaceTargetMarker(Transform.Position);
         if (PathNavigator.Instance is { } nav)
         {
-            nav.SetDestination(Transform);
+            nav.SetDestination(FarmTask.GoalOf(GetComponentInParent<VehicleTrailer>()?.Transform ?? Transform));
             StartRoutine(nav.SetTrackers());
         }
     }
@@ -31,10 +31,16 @@ public sealed class CustomTrailerAttacher : Behaviour, IPlayerInteractableObject
         FarmProgress.ShowControls(true);
         trailer ??= Transform;
         var joint = GetComponentInParent<VehicleTrailer>();
+        var wasAttached = joint is { IsAttached: true };
         joint?.GameObject.SendMessage("AttachTrailer", vehicle);
-        PlayLog.Hitched(attachmentTpye);
-        // As for an implement: the demo's second leg shows where the trolley goes.
-        if (CutSceneManager.Instance is { } cutscenes) cutscenes.StartRoutine(cutscenes.EndDemoCutScene(0f));
+        if (!wasAttached)
+        {
+            GameManager.Instance?.EndReverse();
+            PlayLog.Hitched(attachmentTpye);
+            // As for an implement: the demo's second leg shows where the trolley goes.
+            if (CutSceneManager.Instance is { } cutscenes) cutscenes.StartRoutine(cutscenes.EndDemoCutScene(0f));
+        }
+
         LevelTask.Instance?.SetDestination();
         FarmTask.GuideToDestinationOrField(this);
     }

@@ -1,15 +1,20 @@
 namespace Furrow.App;
 
-/// <summary>Frame times of a measured run: mean and 95th percentile.</summary>
+/// <summary>Frame times of a measured run: mean, 95th percentile and the slowest frame.</summary>
 public sealed class FrameStats(int capacity)
 {
     private readonly double[] samples = new double[Math.Max(1, capacity)];
     private int count;
+    private double max;
 
     public int Count => count;
 
-    /// <summary>Records one frame; beyond the capacity the oldest samples are overwritten.</summary>
-    public void Add(double seconds) => samples[count++ % samples.Length] = seconds;
+    /// <summary>Records one frame; beyond the capacity the oldest samples are overwritten (the maximum is kept).</summary>
+    public void Add(double seconds)
+    {
+        samples[count++ % samples.Length] = seconds;
+        max = Math.Max(max, seconds);
+    }
 
     public double MeanMs
     {
@@ -37,6 +42,9 @@ public sealed class FrameStats(int capacity)
         }
     }
 
+    /// <summary>The slowest frame recorded, including any overwritten ones.</summary>
+    public double MaxMs => max * 1000.0;
+
     public string Summary(string label) =>
-        FormattableString.Invariant($"{label}: {Math.Min(count, samples.Length)} frames, mean {MeanMs:0.00} ms ({(MeanMs > 0 ? 1000 / MeanMs : 0):0} fps), p95 {P95Ms:0.00} ms");
+        FormattableString.Invariant($"{label}: {Math.Min(count, samples.Length)} frames, mean {MeanMs:0.00} ms ({(MeanMs > 0 ? 1000 / MeanMs : 0):0} fps), p95 {P95Ms:0.00} ms, max {MaxMs:0.00} ms");
 }

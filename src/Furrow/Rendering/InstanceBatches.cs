@@ -18,7 +18,8 @@ internal sealed class InstanceBatches
 
     public int Visible { get; private set; }
 
-    public void Collect(IReadOnlyList<MeshRenderer> renderers, in Frustum frustum)
+    /// <param name="eye">Models farther than <paramref name="coarseDistance"/> and <paramref name="farDistance"/> from it draw their coarser levels.</param>
+    public void Collect(IReadOnlyList<MeshRenderer> renderers, in Frustum frustum, Vector3 eye, float coarseDistance, float farDistance)
     {
         foreach (var g in active) g.Count = 0;
         active.Clear();
@@ -29,7 +30,15 @@ internal sealed class InstanceBatches
             var sphere = r.WorldSphere;
             if (!frustum.Intersects(sphere)) continue;
             var mat = r.SharedMaterial;
-            var key = new InstanceKey(r.Shape, mat.MainTexture, mat.Unlit, mat.Color.A, mat.MainTextureScale, mat.MainTextureOffset);
+            MeshData? mesh = null;
+            if (r.Mesh is { } model)
+            {
+                var d = Vector3.Distance(eye, sphere.Center) - sphere.Radius;
+                mesh = model.Level(d < coarseDistance ? 0 : d < farDistance ? 1 : 2);
+                if (mesh.TriangleCount == 0) continue;
+            }
+
+            var key = new InstanceKey(r.Shape, mesh, mat.MainTexture, mat.Unlit, mat.Color.A, mat.MainTextureScale, mat.MainTextureOffset);
             if (!groups.TryGetValue(key, out var g))
             {
                 g = new Group(key);

@@ -22,6 +22,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly StaticBatchCache statics = new();
     private readonly InstanceBatches dynamics = new();
     private readonly ImmediatePass immediatePass = new();
+    private readonly ModelMeshCache models = new();
 
     public SceneRenderer(QualityPreset quality, string assetDirectory, bool useInstancing)
     {
@@ -71,7 +72,7 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(new Camera3D(GlSpace.Point(eye), GlSpace.Point(eye + fwd), GlSpace.Point(up), cam.FieldOfView, CameraProjection.Perspective));
 
         DrawStatics(frustum, eye, transparent: false, shadow: false);
-        dynamics.Collect(world.DynamicMeshes, frustum);
+        dynamics.Collect(world.DynamicMeshes, frustum, eye, quality.CoarseDistance, quality.FarDetailDistance);
         Stats.DynamicObjectsDrawn = dynamics.Visible;
         DrawDynamics(transparent: false);
 
@@ -157,7 +158,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             var key = g.Key;
             if ((key.Alpha < 0.999f) != transparent) continue;
-            var mesh = shapes[(int)key.Shape];
+            var mesh = key.Mesh is { } model ? models.Get(model) : shapes[(int)key.Shape];
             var texture = textures.Get(key.Texture);
             var shader = UseInstancing ? instanced : lit;
             shader.SetUnlit(key.Unlit);
@@ -211,6 +212,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         statics.Dispose();
+        models.Dispose();
         foreach (var m in shapes) Raylib.UnloadMesh(m);
         textures.Dispose();
         lit.Dispose();

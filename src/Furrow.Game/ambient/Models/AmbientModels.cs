@@ -97,6 +97,7 @@ public static partial class AmbientModels
         npc.alertCollider = sphere;
         npc.aiMover = mover;
         npc.Comment = AmbientSounds.Comments;
+        AmbientSounds.Prepare();
         npc.deathsoundfx = AmbientSounds.Death;
         npc.ground_impactfx = AmbientSounds.GroundImpact;
         npc.exclamationMark = ExclamationMark(body.Transform);

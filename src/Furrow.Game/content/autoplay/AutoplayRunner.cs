@@ -15,6 +15,8 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
     /// <summary>Extra game seconds past the limit before a level is given up.</summary>
     public const double Grace = 20.0;
 
+    private readonly LevelWatcher watcher = new();
+
     public List<AutoplayResult> Results { get; } = [];
 
     /// <summary>Runs one frame; a window sets it to draw as it steps. Plain <see cref="GameHost.Frame"/> by default.</summary>
@@ -23,17 +25,20 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
     /// <summary>Called after every driven frame of a level, for tests and diagnostics.</summary>
     public Action<LevelPilot>? AfterFrame { get; set; }
 
-    /// <summary>The one call for --autoplay: plays the level list <paramref name="levels"/>, prints a line per level, returns the exit code.</summary>
-    public static int Run(GameHost host, string levels, TextWriter output, double frameSeconds = 1.0 / 30.0, Action<double>? stepFrame = null)
+    /// <summary>
+    /// The one call for --autoplay: plays the level list <paramref name="levels"/>, prints a line per
+    /// level, returns the exit code. A list or level that cannot be played is one line on <paramref name="error"/>, exit code 2.
+    /// </summary>
+    public static int Run(GameHost host, string levels, TextWriter output, double frameSeconds = 1.0 / 30.0, Action<double>? stepFrame = null, Action<LevelPilot>? afterFrame = null, TextWriter? error = null)
     {
-        var runner = new AutoplayRunner(host, frameSeconds) { StepFrame = stepFrame };
+        var runner = new AutoplayRunner(host, frameSeconds) { StepFrame = stepFrame, AfterFrame = afterFrame };
         try
         {
             runner.Play(levels, r => output.WriteLine(r.ToString()));
         }
         catch (Exception e) when (e is FormatException or LevelContentException or InvalidOperationException)
         {
-            output.WriteLine("autoplay: " + e.Message);
+            (error ?? output).WriteLine("furrow: --autoplay: " + e.Message.ReplaceLineEndings(" "));
             return 2;
         }
 
@@ -47,7 +52,7 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
         var parts = EnsureMainScene();
         // The pilot drives through the control inputs, not the devices, so nobody "touches" the
         // game; idle close would end a long run half-way.
-        foreach (var idle in EngineObject.FindObjectsOfType<Services.CloseOnIdle>(includeInactive: true)) idle.Enabled = false;
+        AutoplayCommands.Run(AutoplayCommands.IdleClose, "off");
         foreach (var (crop, level) in LevelList.Parse(levels, parts.Levels.LevelCount))
         {
             var result = PlayOne(parts, crop, level);
@@ -56,9 +61,17 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
         }
     }
 
-    private MainSceneParts EnsureMainScene()
+    public MainSceneParts EnsureMainScene()
     {
-        if (MainSceneParts.Current is null || !EngineObject.IsAlive(MainSceneParts.Current.Game))
+        // From the start-up scene the game moves on by itself once the consent form is answered,
+        // with the ad network started on the way, as it does for a player.
+        for (var t = 0.0; t < 15.0 && !MainSceneReady() && host.Scenes.ActiveScene.Name == GameBootstrap.StartupScene; t += frameSeconds)
+        {
+            if (ConsentPlatform.Current.Form is { IsOpen: true } form) UITestDriver.Click(form.AcceptButton);
+            Step();
+        }
+
+        if (!MainSceneReady())
         {
             host.Scenes.LoadNow(GameBootstrap.MainScene);
             Step();
@@ -68,29 +81,16 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
         return MainSceneParts.Current ?? throw new InvalidOperationException("The main scene did not build its parts.");
     }
 
+    private static bool MainSceneReady() => MainSceneParts.Current is not null && EngineObject.IsAlive(MainSceneParts.Current.Game);
+
     public AutoplayResult PlayOne(MainSceneParts p, CropsName crop, int level)
     {
-        var s = p.Screens;
-        var ui = s.Manager;
+        var ui = p.Screens.Manager;
         var kind = p.Levels.Record(crop, level).attachmentTpye;
         var limit = p.Levels.Record(crop, level).timeDuration;
-        AutoplayResult Fail(string why) => new(crop, level, kind, 0, limit, 0, false, why);
+        if (StartLevel(p, crop, level) is { } why) return new(crop, level, kind, 0, limit, 0, false, why);
 
-        // Open the chosen level and its mode, as a rewarded video would.
-        GlobalManager.Mark(GlobalManager.ModeKey(crop));
-        GlobalManager.Mark(GlobalManager.LevelKey(crop, level));
-        if (!ReturnToMenu(p)) return Fail("the menu did not open (" + ShownScreens(ui) + ")");
-        Click(s.MenuPlay);
-        Click(crop == CropsName.Wheet ? s.WheatMode : s.RiceMode);
-        var buttons = s.Levels.mode[(int)crop].levelButtons;
-        if (level >= buttons.Length) return Fail("the level screen has no button for it");
-        Click(buttons[level]);
-        if (!Shown(ui.vehicleScreen)) return Fail("the store did not open");
-        Click(s.StorePlay);
-        if (Shown(ui.chooseControllScreen)) Click(s.ControlButtons);
-        if (!Shown(ui.objectiveScreen)) return Fail("the objective screen did not open");
-        Click(s.ObjectivePlay, 0.1);
-
+        var watched = watcher.Last;
         var pilot = new LevelPilot();
         pilot.Begin();
         var start = host.Clock.Elapsed;
@@ -119,9 +119,33 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
         }
 
         pilot.End();
+        // The watcher's line is what a replay of this run prints too.
+        if (!ReferenceEquals(watcher.Last, watched) && watcher.Last is { Completed: true } seen && seen.Crop == crop && seen.Level == level) return seen;
         var within = seconds <= limit;
         return new(crop, level, kind, seconds, limit, p.Game.score, Shown(ui.victoryScreen) && within,
             Shown(ui.victoryScreen) ? "over the time limit" : "no victory screen");
+    }
+
+    /// <summary>Clicks from wherever the game is to the level's driving controls (opening the level first); null when it got there, else what went wrong.</summary>
+    public string? StartLevel(MainSceneParts p, CropsName crop, int level)
+    {
+        var s = p.Screens;
+        var ui = s.Manager;
+        // Open the chosen level and its mode, as a rewarded video would.
+        GlobalManager.Mark(GlobalManager.ModeKey(crop));
+        GlobalManager.Mark(GlobalManager.LevelKey(crop, level));
+        if (!ReturnToMenu(p)) return "the menu did not open (" + ShownScreens(ui) + ")";
+        Click(s.MenuPlay);
+        Click(crop == CropsName.Wheet ? s.WheatMode : s.RiceMode);
+        var buttons = s.Levels.mode[(int)crop].levelButtons;
+        if (level >= buttons.Length) return "the level screen has no button for it";
+        Click(buttons[level]);
+        if (!Shown(ui.vehicleScreen)) return "the store did not open";
+        Click(s.StorePlay);
+        if (Shown(ui.chooseControllScreen)) Click(s.ControlButtons);
+        if (!Shown(ui.objectiveScreen)) return "the objective screen did not open";
+        Click(s.ObjectivePlay, 0.1);
+        return null;
     }
 
     /// <summary>Clicks its way back to the menu from wherever a level left the game; false when it cannot.</summary>
@@ -143,14 +167,12 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
             else if (Shown(ui.objectiveScreen) || Shown(ui.vehicleScreen) || Shown(ui.levelScreen) || Shown(ui.modeScreen) || Shown(ui.chooseControllScreen))
             {
                 // Before the level began: the session's home action puts the world back as the menu expects.
-                p.Game.HomeButton();
-                ui.ActivateScreen(ui.menuScreen!);
+                AutoplayCommands.Run(AutoplayCommands.GoHome);
             }
             else if (attempt >= 3)
             {
                 // Nothing to click (a level that never showed its controls): go home as the pause button would.
-                p.Game.HomeButton();
-                ui.ActivateScreen(ui.menuScreen!);
+                AutoplayCommands.Run(AutoplayCommands.GoHome);
             }
         }
 
@@ -207,6 +229,7 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
     {
         if (StepFrame is { } step) step(frameSeconds);
         else host.Frame(frameSeconds);
+        watcher.Observe(host);
     }
 
     // The victory buttons take clicks once the coin pile has landed.
