@@ -34,7 +34,6 @@ public sealed class WorldInventoryTests(ITestOutputHelper output)
         ["CoroutineManager"] = "its authored start-up demonstration hides its own object for good",
         ["VehicleShadow"] = "writes a log line every physics step; the vehicles carry blob shadows instead",
         ["Path_Navigator"] = "a second drawer of the guidance ribbon: the path navigator draws it, the demo's reveal uses the line drawing",
-        ["PinchZoom"] = "the camera's zoom belongs to the chase camera views of the playable issue, not yet placed",
         ["AttachmentSkids"] = "only the plow carries it, and no level asks for the plow",
         ["GroundMarkStrip"] = "the ground marks of the plow's skids, as above",
         ["LoadAssetsEx"] = "the on-demand vehicle loader is not yet used by the store",
@@ -97,6 +96,9 @@ public sealed class WorldInventoryTests(ITestOutputHelper output)
         var missing = game.Where(t => !NotInTheGame.ContainsKey(t.Name) && !seen.Contains(t)).Select(t => t.FullName).OrderBy(n => n).ToList();
         output.WriteLine($"{game.Count} behaviour types, {seen.Count(t => game.Contains(t))} met in play");
         Assert.True(missing.Count == 0, "never met in play: " + string.Join(", ", missing));
+        // A type on the list that the game now places belongs off the list.
+        var placed = game.Where(t => NotInTheGame.ContainsKey(t.Name) && seen.Contains(t)).Select(t => t.Name).ToList();
+        Assert.True(placed.Count == 0, "met in play yet listed as not in the game: " + string.Join(", ", placed));
     }
 
     private static IEnumerable<Button> MenuPopups()
