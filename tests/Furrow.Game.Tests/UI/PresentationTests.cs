@@ -125,6 +125,26 @@ public sealed class PresentationTests : IDisposable
         Assert.NotEqual(before, pond.Material.MainTextureOffset);
     }
 
+    [Fact]
+    public void Rate_us_opens_the_star_popup_and_five_stars_open_the_store_page()
+    {
+        var opened = new List<Uri>();
+        Engine.Platform.WebLauncher.Launch = opened.Add;
+        var rate = Ui.menuScreen!.GetComponentsInChildren<Button>().Single(b => b.Name == "MenuRate");
+        Click(rate);
+        var popup = GameObject.Find("RatingPopup")!;
+        Assert.True(popup.ActiveInHierarchy);
+        var rating = popup.GetComponent<Furrow.Game.Services.Rating>()!;
+        host.RunSeconds(3); // the stars fly in and settle on three
+        Assert.Equal(3, rating.stars.Count(s => s!.GameObject.ActiveSelf));
+        Assert.Empty(opened);
+        Click(popup.GetComponentsInChildren<Button>().Single(b => b.Name == "RatingStar4"));
+        Assert.Equal(5, rating.stars.Count(s => s!.GameObject.ActiveSelf));
+        Assert.Single(opened);
+        Click(popup.GetComponentsInChildren<Button>().Single(b => b.Name == "RatingLater"));
+        Assert.False(popup.ActiveInHierarchy);
+    }
+
     private void Click(Component c)
     {
         Assert.Same(c.GameObject, UITestDriver.Click(c));
