@@ -23,13 +23,17 @@ public sealed partial class FarmWorld
     private void BuildShowroom()
     {
         var floor = Node("Showroom", Scenery.Transform, ShowroomAt);
-        Part(floor.Transform, PrimitiveShape.Cylinder, new Vector3(0f, 0.1f, 0f), new Vector3(14f, 0.1f, 14f), Rgb(210, 210, 215), isStatic: true);
-        Part(floor.Transform, PrimitiveShape.Box, new Vector3(0f, 4f, 9f), new Vector3(22f, 8f, 0.4f), Rgb(60, 70, 90), isStatic: true);
+        ModelRenderers.Attach(floor.Transform, ShowroomModels.Turntable(), isStatic: true);
+        ModelRenderers.Attach(floor.Transform, ShowroomModels.Hall(), isStatic: true);
+
+        // The camera looks a little left of the stage, so the vehicle stands between the arrows, clear of the stats panel.
+        var lookAt = ShowroomAt + new Vector3(-1.9f, 1.3f, 1.3f);
         for (var i = 0; i < 5; i++)
         {
             ShowroomSpots[i] = AddAnchor("showroom." + i, ShowroomAt + new Vector3(0f, 0.9f, 0f), 150f);
-            ShowroomCameras[i] = AddAnchor("showroom.camera." + i, ShowroomAt + new Vector3(-6f, 3.5f, -9f));
-            ShowroomCameras[i].LookAt(ShowroomAt + new Vector3(0f, 1f, 0f));
+            // Far enough back for the menus' 40° rest zoom to frame the whole vehicle.
+            ShowroomCameras[i] = AddAnchor("showroom.camera." + i, ShowroomAt + new Vector3(-8.5f, 4.5f, -13f));
+            ShowroomCameras[i].LookAt(lookAt);
         }
 
         MenuCamera = AddAnchor("menu.camera", new Vector3(-30f, 22f, -50f));
@@ -66,6 +70,7 @@ public sealed partial class FarmWorld
         WheelAt(visual, 1, front, new Vector3(0.95f * s.X, VehicleModels.GroundY + look.FrontRadius * s.Y, VehicleModels.FrontAxleZ * s.Z), look.FrontRadius * s.Y);
         WheelAt(visual, 2, rear, new Vector3(-1.15f * s.X, VehicleModels.GroundY + look.RearRadius * s.Y, VehicleModels.RearAxleZ * s.Z), look.RearRadius * s.Y);
         WheelAt(visual, 3, rear, new Vector3(1.15f * s.X, VehicleModels.GroundY + look.RearRadius * s.Y, VehicleModels.RearAxleZ * s.Z), look.RearRadius * s.Y);
+        Node(GameCamera.CockpitEye, v.Transform, new Vector3(0f, VehicleModels.GroundY + (look.RearRadius + 1.3f) * s.Y, -0.95f * s.Z));
         Helpers(v);
         return v.GameObject;
     }
@@ -84,6 +89,7 @@ public sealed partial class FarmWorld
         WheelAt(visual, 1, drive, new Vector3(1.25f, dy, VehicleModels.FrontAxleZ), VehicleModels.HarvesterDriveRadius);
         WheelAt(visual, 2, steer, new Vector3(-1.1f, sy, VehicleModels.RearAxleZ - 0.6f), VehicleModels.HarvesterSteerRadius);
         WheelAt(visual, 3, steer, new Vector3(1.1f, sy, VehicleModels.RearAxleZ - 0.6f), VehicleModels.HarvesterSteerRadius);
+        Node(GameCamera.CockpitEye, v.Transform, new Vector3(0f, 3.55f, 1.3f));
         Helpers(v);
         return v.GameObject;
     }

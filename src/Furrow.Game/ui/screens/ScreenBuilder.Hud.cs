@@ -60,6 +60,7 @@ public static partial class ScreenBuilder
         s.HudCoins = Label("HudCoinsText", coins.Transform, "0", 44, V(180, 80), V(35, 0), Palette.Gold);
         coins.GameObject.AddComponent<Score>().textMesh = s.HudCoins;
         s.Minimap = BuildMinimap(screen.Transform);
+        s.Tutorial = BuildTutorial(screen.Transform);
         return screen;
     }
 }

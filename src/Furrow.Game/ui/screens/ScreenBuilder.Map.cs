@@ -35,6 +35,21 @@ public static partial class ScreenBuilder
         return minimap;
     }
 
+    /// <summary>The first level's prompt card, under the progress bar.</summary>
+    private static Tutorial BuildTutorial(Transform hud)
+    {
+        var edge = Panel("TutorialEdge", hud, Palette.CardEdge, V(960, 96), V(0, -268), V(0.5f, 1));
+        edge.RaycastTarget = false;
+        var card = Panel("TutorialCard", edge.Transform, Palette.Card, V(944, 80), V(0, 0));
+        card.RaycastTarget = false;
+        Icon("TutorialIcon", card.Transform, "arrow", V(52, 52), V(-430, 0), Palette.Go);
+        var tutorial = hud.GameObject.AddComponent<Tutorial>();
+        tutorial.panel = edge.GameObject;
+        tutorial.text = Label("TutorialText", card.Transform, "", 34, V(840, 72), V(30, 0), Palette.Ink);
+        edge.GameObject.SetActive(false);
+        return tutorial;
+    }
+
     private static FullMap BuildFullMap(Transform pause, Minimap minimap, out GameObject panel)
     {
         var edge = Panel("FullMapEdge", pause, Palette.CardEdge, V(900, 900), V(0, 0));
