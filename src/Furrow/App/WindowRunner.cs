@@ -24,7 +24,6 @@ internal static class WindowRunner
     {
         var quality = QualityPreset.For(options.Quality);
         var flags = ConfigFlags.ResizableWindow;
-        if (quality.Msaa) flags |= ConfigFlags.Msaa4xHint;
         var measured = options.EffectiveFrames;
         if (measured is null) flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
