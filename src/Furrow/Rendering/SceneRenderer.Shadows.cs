@@ -40,9 +40,9 @@ internal sealed partial class SceneRenderer
         foreach (var cell in statics.Cells)
         {
             if (FlatDistance(cell.Bounds, focus) > near) continue;
-            foreach (var (_, mesh) in cell.Casters)
+            foreach (var caster in cell.Casters)
             {
-                Raylib.DrawMesh(mesh, depth, Matrix4x4.Identity);
+                Raylib.DrawMesh(caster.Mesh, depth, Matrix4x4.Identity);
                 Stats.ShadowDrawCalls++;
             }
         }

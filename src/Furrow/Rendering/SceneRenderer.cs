@@ -158,8 +158,9 @@ internal sealed partial class SceneRenderer : IDisposable
             if (!frustum.Intersects(cell.Bounds)) continue;
             var d = cell.DistanceFrom(eye);
             var level = d < quality.CoarseDistance ? 0 : d < quality.FarDetailDistance ? 1 : 2;
-            foreach (var (batch, mesh) in cell.Levels[level])
+            foreach (var batch in cell.Levels[level])
             {
+                var mesh = batch.Mesh;
                 var key = batch.Key;
                 if (key.Shadow != shadow || (!shadow && key.Transparent != transparent)) continue;
                 if (!frustum.Intersects(batch.Bounds)) continue;

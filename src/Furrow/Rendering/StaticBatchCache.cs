@@ -53,8 +53,8 @@ internal sealed class StaticBatchCache : IDisposable
             var coarse = Upload(StaticBatcher.Build(list, settings, CellSize, r => CoarseMeshes.Get(r.Shape)), includeShadows);
             var far = Upload(StaticBatcher.Build(list, settings, CellSize, r => IsThin(r) ? null : CoarseMeshes.Get(r.Shape)), includeShadows: false);
             var casters = buildCasters ? Upload(StaticBatcher.Build(list, settings, CellSize, r => CastsSunShadow(r) ? CoarseMeshes.Get(r.Shape) : null), includeShadows: false) : [];
-            var bounds = full[0].Batch.Bounds;
-            foreach (var (b, _) in full) bounds = bounds.Encapsulate(b.Bounds);
+            var bounds = full[0].Bounds;
+            foreach (var b in full) bounds = bounds.Encapsulate(b.Bounds);
             cells.Add(new Cell(bounds, [full, coarse, far], casters));
             meshes += full.Count + coarse.Count + far.Count + casters.Count;
         }
@@ -82,13 +82,13 @@ internal sealed class StaticBatchCache : IDisposable
         return PrimitiveMeshes.LocalBounds(r.Shape).Transformed(r.WorldMatrix).Extents.Y * 2f >= FlatHeight;
     }
 
-    private static List<(StaticBatch Batch, Mesh Mesh)> Upload(List<StaticBatch> built, bool includeShadows)
+    private static List<GpuBatch> Upload(List<StaticBatch> built, bool includeShadows)
     {
-        var list = new List<(StaticBatch, Mesh)>(built.Count);
+        var list = new List<GpuBatch>(built.Count);
         foreach (var b in built)
         {
             if (b.Key.Shadow && !includeShadows) continue;
-            list.Add((b, GpuMesh.Upload(b.Mesh, mirror: true)));
+            list.Add(new GpuBatch(b.Key, b.Bounds, GpuMesh.Upload(b.Mesh, mirror: true)));
         }
 
         return list;
@@ -100,10 +100,10 @@ internal sealed class StaticBatchCache : IDisposable
         {
             foreach (var level in c.Levels)
             {
-                foreach (var (_, mesh) in level) Raylib.UnloadMesh(mesh);
+                foreach (var b in level) Raylib.UnloadMesh(b.Mesh);
             }
 
-            foreach (var (_, mesh) in c.Casters) Raylib.UnloadMesh(mesh);
+            foreach (var b in c.Casters) Raylib.UnloadMesh(b.Mesh);
         }
 
         cells.Clear();
@@ -112,7 +112,7 @@ internal sealed class StaticBatchCache : IDisposable
     public void Dispose() => Release();
 
     /// <summary>One cell of the world: its bounds, its merged meshes at each level of detail (0 nearest) and its sun-shadow casters.</summary>
-    internal sealed record Cell(Bounds Bounds, List<(StaticBatch Batch, Mesh Mesh)>[] Levels, List<(StaticBatch Batch, Mesh Mesh)> Casters)
+    internal sealed record Cell(Bounds Bounds, List<GpuBatch>[] Levels, List<GpuBatch> Casters)
     {
         public float DistanceFrom(Vector3 eye) => Vector3.Distance(eye, Vector3.Clamp(eye, Bounds.Min, Bounds.Max));
     }
