@@ -229,9 +229,4 @@ public sealed partial class GameHost : IDisposable
             return fallback;
         }
     }
-
-    public void Dispose()
-    {
-        if (ReferenceEquals(current, this)) current = null;
-    }
 }

@@ -105,7 +105,9 @@ public sealed partial class GameObject : EngineObject
         for (var i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i).GameObject;
-            if (child.activeSelf) child.PropagateActivation(active);
+            // Going dark, every child is visited: one switched off by a callback in this very pass
+            // was not reached by its own SetActive and would otherwise stay live.
+            if (child.activeSelf || !active) child.PropagateActivation(active);
         }
     }
 

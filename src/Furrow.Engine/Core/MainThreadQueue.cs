@@ -21,4 +21,6 @@ public sealed class MainThreadQueue
         var n = queue.Count;
         for (var i = 0; i < n && queue.TryDequeue(out var action); i++) host.Guard(action, static a => a());
     }
+
+    internal void Clear() => queue.Clear();
 }

@@ -2,6 +2,8 @@ namespace Furrow.Engine.Diagnostics;
 
 public sealed class ConsoleLogSink : ILogSink
 {
+    public bool IsTerminal => true;
+
     public void Write(LogLevel level, string message)
     {
         var writer = level == LogLevel.Info ? Console.Out : Console.Error;

@@ -1,9 +1,13 @@
 namespace Furrow.Engine.Diagnostics;
 
-/// <summary>Appends log lines to a file, flushed per line so a crash keeps the tail.</summary>
+/// <summary>
+/// Appends log lines to a file, flushed per line so a crash keeps the tail. A write that fails
+/// (a full disk) closes the file; the terminal still shows the warnings and errors.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly StreamWriter writer;
+    private bool broken;
 
     public FileLogSink(string path)
     {
@@ -11,13 +15,55 @@ public sealed class FileLogSink : ILogSink, IDisposable
         writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
     }
 
+    /// <summary>True once a write failed; nothing more is written.</summary>
+    public bool Broken
+    {
+        get { lock (writer) return broken; }
+    }
+
+    /// <summary>The sink, or null with the reason when the file cannot be opened.</summary>
+    public static FileLogSink? TryOpen(string path, out string? reason)
+    {
+        try
+        {
+            reason = null;
+            return new FileLogSink(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            reason = e.Message;
+            return null;
+        }
+    }
+
     public void Write(LogLevel level, string message)
     {
-        lock (writer) writer.WriteLine($"{DateTime.UtcNow:O} {level} {message}");
+        lock (writer)
+        {
+            if (broken) return;
+            try
+            {
+                writer.WriteLine($"{DateTime.UtcNow:O} {level} {message}");
+            }
+            catch (IOException)
+            {
+                broken = true;
+            }
+        }
     }
 
     public void Dispose()
     {
-        lock (writer) writer.Dispose();
+        lock (writer)
+        {
+            try
+            {
+                writer.Dispose();
+            }
+            catch (IOException)
+            {
+                // the tail that could not be flushed is lost with the disk space
+            }
+        }
     }
 }

@@ -3,5 +3,8 @@ namespace Furrow.Engine.Diagnostics;
 /// <summary>Receives every formatted log line.</summary>
 public interface ILogSink
 {
+    /// <summary>True for the terminal, which is spared the detail lines (<see cref="Log.Detail"/>).</summary>
+    bool IsTerminal => false;
+
     void Write(LogLevel level, string message);
 }

@@ -1,48 +1,63 @@
 using System.Globalization;
+using Furrow.Engine.Core;
 
 namespace Furrow.Engine.Diagnostics;
 
-/// <summary>The engine's debug log. Sinks are process-wide; the console sink is on unless removed.</summary>
+/// <summary>
+/// The engine's debug log. Level and sinks belong to the running host (see <see cref="GameHost.LogSettings"/>);
+/// without one, or off the main thread, the process's settings apply. The console sink is on unless removed.
+/// </summary>
 public static class Log
 {
-    private static readonly object Gate = new();
-    private static ILogSink[] sinks = [new ConsoleLogSink()];
+    private static readonly LogSettings Process = new(LogLevel.Info, [new ConsoleLogSink()]);
 
-    public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+    private static LogSettings Settings => GameHost.TryCurrent?.LogSettings ?? Process;
 
-    public static void AddSink(ILogSink sink)
+    public static LogLevel MinimumLevel
     {
-        lock (Gate) sinks = [.. sinks, sink];
+        get => Settings.MinimumLevel;
+        set => Settings.MinimumLevel = value;
     }
 
-    public static void RemoveSink(ILogSink sink)
-    {
-        lock (Gate) sinks = sinks.Where(s => s != sink).ToArray();
-    }
+    public static void AddSink(ILogSink sink) => Settings.AddSink(sink);
+
+    public static void RemoveSink(ILogSink sink) => Settings.RemoveSink(sink);
 
     /// <summary>Removes every sink, the console one too (for quiet runs and tests).</summary>
-    public static void ClearSinks()
-    {
-        lock (Gate) sinks = [];
-    }
+    public static void ClearSinks() => Settings.ClearSinks();
+
+    /// <summary>The settings in force on this thread; a worker keeps the starting host's to log into it.</summary>
+    public static LogSettings Current => Settings;
+
+    internal static LogSettings ForNewHost() => Process.Copy();
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 
-    public static void Info(string format, params object?[] args) => Write(LogLevel.Info, Format(format, args));
+    public static void Info(string format, params object?[] args) => Write(LogLevel.Info, format, args);
 
     public static void Warning(string message) => Write(LogLevel.Warning, message);
 
-    public static void Warning(string format, params object?[] args) => Write(LogLevel.Warning, Format(format, args));
+    public static void Warning(string format, params object?[] args) => Write(LogLevel.Warning, format, args);
 
     public static void Error(string message) => Write(LogLevel.Error, message);
 
-    public static void Error(string format, params object?[] args) => Write(LogLevel.Error, Format(format, args));
+    public static void Error(string format, params object?[] args) => Write(LogLevel.Error, format, args);
 
-    public static void Write(LogLevel level, string message)
+    public static void Write(LogLevel level, string message) => Settings.Write(level, message);
+
+    private static void Write(LogLevel level, string format, object?[] args)
     {
-        if (level < MinimumLevel) return;
-        var current = sinks;
-        foreach (var sink in current) sink.Write(level, message);
+        var settings = Settings;
+        if (level >= settings.MinimumLevel) settings.Write(level, Format(format, args));
+    }
+
+    /// <summary>A line for the log file but not the terminal: device facts, the window library's own lines, repeats.</summary>
+    public static void Detail(LogLevel level, string message)
+    {
+        var settings = Settings;
+        if (level < settings.MinimumLevel) return;
+        foreach (var sink in settings.Sinks)
+            if (!sink.IsTerminal) sink.Write(level, message);
     }
 
     private static string Format(string format, object?[] args)

@@ -42,6 +42,9 @@ public static class Input
 
     public static GamepadState Gamepad => System.Gamepad;
 
+    /// <summary>The player's actions (gas, pause, back, camera...) through the current bindings.</summary>
+    public static ActionMap Actions => GameHost.Current.GetSystem<ActionMap>();
+
     /// <summary>Real seconds of the last player activity (keys, buttons, touches, wheel, mouse movement, pad).</summary>
     public static double LastActivityTime => System.LastActivityTime;
 }

@@ -16,6 +16,7 @@ public sealed class InputSystem : EngineSystem
     private readonly RawInputState state = new();
     private readonly bool[] previousKeys = new bool[RawInputState.KeyCount];
     private readonly bool[] previousButtons = new bool[3];
+    private readonly bool[] quickClicks = new bool[3];
     private readonly List<Touch> touches = new(10);
     private readonly List<(int Id, Vector2 Position, double ChangedAt)> tracked = new(10);
     private readonly List<RawTouch> frameTouches = new(10);
@@ -80,16 +81,20 @@ public sealed class InputSystem : EngineSystem
 
     public bool GetMouseButton(MouseButton b) => state.MouseButtons[(int)b];
 
-    public bool GetMouseButtonDown(MouseButton b) => state.MouseButtons[(int)b] && !previousButtons[(int)b];
+    public bool GetMouseButtonDown(MouseButton b) => (state.MouseButtons[(int)b] && !previousButtons[(int)b]) || quickClicks[(int)b];
 
-    public bool GetMouseButtonUp(MouseButton b) => !state.MouseButtons[(int)b] && previousButtons[(int)b];
+    public bool GetMouseButtonUp(MouseButton b) => (!state.MouseButtons[(int)b] && previousButtons[(int)b]) || quickClicks[(int)b];
 
     protected internal override void BeginFrame()
     {
+        // The action map is made here, so it joins the frame right after this system rather than
+        // in the middle of whichever system first asks for it.
+        Host.GetSystem<ActionMap>();
         Array.Copy(state.Keys, previousKeys, previousKeys.Length);
         Array.Copy(state.MouseButtons, previousButtons, previousButtons.Length);
         previousMouse = state.MousePosition;
         state.Scroll = Vector2.Zero;
+        Array.Clear(state.MousePresses);
         if (Source is null) state.Clear();
         else Source.Poll(state);
 
@@ -98,8 +103,12 @@ public sealed class InputSystem : EngineSystem
             // Keys held when focus went are released, as the desktop expects.
             Array.Clear(state.Keys);
             Array.Clear(state.MouseButtons);
+            Array.Clear(state.MousePresses);
             state.Touches.Clear();
         }
+
+        for (var i = 0; i < quickClicks.Length; i++)
+            quickClicks[i] = state.MousePresses[i] > 0 && !state.MouseButtons[i] && !previousButtons[i];
 
         var now = Host.Clock.UnscaledElapsed;
         MouseDelta = mouseSeen && state.MousePresent ? state.MousePosition - previousMouse : Vector2.Zero;
@@ -116,6 +125,13 @@ public sealed class InputSystem : EngineSystem
             frameTouches.Add(new RawTouch(0, state.MousePosition));
 
         touches.Clear();
+        if (frameTouches.Count == 0 && state.MousePresent && quickClicks[(int)MouseButton.Left] && state.Touches.Count == 0)
+        {
+            // Down and up between two polls: the finger begins and ends in this one frame.
+            touches.Add(new Touch(0, state.MousePosition, Vector2.Zero, TouchPhase.Began, 0f));
+            touches.Add(new Touch(0, state.MousePosition, Vector2.Zero, TouchPhase.Ended, 0f));
+        }
+
         for (var i = tracked.Count - 1; i >= 0; i--)
         {
             var t = tracked[i];
@@ -168,7 +184,7 @@ public sealed class InputSystem : EngineSystem
         if (AnyKey || touches.Count > 0 || MouseDelta != Vector2.Zero || state.Scroll != Vector2.Zero) return true;
         for (var i = 0; i < state.MouseButtons.Length; i++)
         {
-            if (state.MouseButtons[i]) return true;
+            if (state.MouseButtons[i] || quickClicks[i]) return true;
         }
 
         if (!state.GamepadConnected) return false;

@@ -9,6 +9,9 @@ public sealed class RawInputState
 
     public readonly bool[] Keys = new bool[KeyCount];
     public readonly bool[] MouseButtons = new bool[3];
+
+    /// <summary>Button presses since the last poll, so a press released before the poll still counts.</summary>
+    public readonly int[] MousePresses = new int[3];
     public readonly List<RawTouch> Touches = new(10);
 
     public Vector2 MousePosition;
@@ -29,6 +32,7 @@ public sealed class RawInputState
     {
         Array.Clear(Keys);
         Array.Clear(MouseButtons);
+        Array.Clear(MousePresses);
         Touches.Clear();
         Scroll = Vector2.Zero;
         GamepadConnected = false;

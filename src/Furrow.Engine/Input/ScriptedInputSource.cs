@@ -26,6 +26,9 @@ public sealed class ScriptedInputSource : IInputSource
 
     public void MouseUp(MouseButton button = MouseButton.Left) => script.MouseButtons[(int)button] = false;
 
+    /// <summary>A press and release that both land before the next poll (a click shorter than a frame).</summary>
+    public void QuickClick(MouseButton button = MouseButton.Left) => script.MousePresses[(int)button]++;
+
     /// <summary>Wheel movement delivered with the next poll only.</summary>
     public void Scroll(float y, float x = 0f) => script.Scroll += new Vector2(x, y);
 
@@ -58,6 +61,8 @@ public sealed class ScriptedInputSource : IInputSource
     {
         Array.Copy(script.Keys, state.Keys, state.Keys.Length);
         Array.Copy(script.MouseButtons, state.MouseButtons, state.MouseButtons.Length);
+        Array.Copy(script.MousePresses, state.MousePresses, state.MousePresses.Length);
+        Array.Clear(script.MousePresses);
         state.Touches.Clear();
         state.Touches.AddRange(script.Touches);
         state.MousePosition = script.MousePosition;

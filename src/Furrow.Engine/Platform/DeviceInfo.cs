@@ -1,11 +1,13 @@
 using System.Net.NetworkInformation;
+using Furrow.Engine.Core;
 using Furrow.Engine.Diagnostics;
 
 namespace Furrow.Engine.Platform;
 
 /// <summary>
-/// Facts about the machine: memory and processor from the OS, graphics and screen as the window
-/// reports them, network reachability with an offline override, and opening web pages.
+/// Facts about the machine: memory and processor from the OS (process-wide), graphics and screen as
+/// the window reports them, network reachability with an offline override, and opening web pages;
+/// all but the OS facts are the current host's (<see cref="GameHost.Device"/>).
 /// </summary>
 public static class DeviceInfo
 {
@@ -20,30 +22,65 @@ public static class DeviceInfo
     /// <summary>System memory in MB; -1 when the OS did not say.</summary>
     public static int SystemMemoryMB => OsMemory.Value;
 
-    /// <summary>Set by the window once the graphics context exists.</summary>
-    public static string GraphicsDeviceName { get; set; } = "";
+    private static DeviceState State => GameHost.Current.Device;
 
-    /// <summary>Graphics memory in MB where the driver reports it; -1 otherwise.</summary>
-    public static int GraphicsMemoryMB { get; set; } = -1;
+    /// <summary>Set by the window once the graphics context exists.</summary>
+    public static string GraphicsDeviceName
+    {
+        get => State.GraphicsDeviceName;
+        set => State.GraphicsDeviceName = value;
+    }
+
+    /// <inheritdoc cref="DeviceState.GraphicsMemoryMB"/>
+    public static int GraphicsMemoryMB
+    {
+        get => State.GraphicsMemoryMB;
+        set => State.GraphicsMemoryMB = value;
+    }
 
     /// <summary>Screen (window) size in pixels; the window keeps it current.</summary>
-    public static int ScreenWidth { get; set; } = 1920;
+    public static int ScreenWidth
+    {
+        get => State.ScreenWidth;
+        set => State.ScreenWidth = value;
+    }
 
-    public static int ScreenHeight { get; set; } = 1080;
+    public static int ScreenHeight
+    {
+        get => State.ScreenHeight;
+        set => State.ScreenHeight = value;
+    }
 
-    public static int RefreshRate { get; set; } = 60;
+    public static int RefreshRate
+    {
+        get => State.RefreshRate;
+        set => State.RefreshRate = value;
+    }
 
     /// <summary>Ask the window not to let the screen blank while the game runs.</summary>
-    public static bool KeepScreenOn { get; set; }
+    public static bool KeepScreenOn
+    {
+        get => State.KeepScreenOn;
+        set => State.KeepScreenOn = value;
+    }
 
-    /// <summary>The command line's --offline: the game behaves as if no network were present.</summary>
-    public static bool ForceOffline { get; set; }
+    /// <inheritdoc cref="DeviceState.ForceOffline"/>
+    public static bool ForceOffline
+    {
+        get => State.ForceOffline;
+        set => State.ForceOffline = value;
+    }
 
-    /// <summary>The OS check; replaceable so tests do not depend on the machine's network.</summary>
-    public static Func<bool> OsReachability { get; set; } = AnyInterfaceUp;
+    /// <inheritdoc cref="DeviceState.Reachability"/>
+    public static Func<bool> OsReachability
+    {
+        get => State.Reachability;
+        set => State.Reachability = value;
+    }
 
-    public static bool IsNetworkReachable => !ForceOffline && OsReachability();
+    public static bool IsNetworkReachable => State.IsNetworkReachable;
 
+    /// <summary>The machine's facts read from the OS and the window (not the host's override).</summary>
     public static DeviceFacts ReadFacts() => new(DeviceModel, ProcessorType, GraphicsDeviceName, SystemMemoryMB, GraphicsMemoryMB);
 
     /// <summary>Opens an http or https address in the system browser; false (and a log line) when it is refused or fails.</summary>

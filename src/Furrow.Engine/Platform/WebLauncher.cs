@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Furrow.Engine.Core;
 using Furrow.Engine.Diagnostics;
 
 namespace Furrow.Engine.Platform;
@@ -9,8 +10,12 @@ namespace Furrow.Engine.Platform;
 /// </summary>
 public static class WebLauncher
 {
-    /// <summary>Starts the browser; tests replace it to see what would be opened.</summary>
-    public static Action<Uri> Launch { get; set; } = StartXdgOpen;
+    /// <summary>Starts the browser (the current host's <see cref="DeviceState.Browser"/>); tests replace it to see what would be opened.</summary>
+    public static Action<Uri> Launch
+    {
+        get => GameHost.Current.Device.Browser;
+        set => GameHost.Current.Device.Browser = value;
+    }
 
     /// <summary>The address as it would be opened, or null with the reason when it is refused.</summary>
     public static Uri? Validate(string? url, out string? reason)
@@ -64,7 +69,7 @@ public static class WebLauncher
         }
     }
 
-    private static void StartXdgOpen(Uri uri)
+    internal static void StartXdgOpen(Uri uri)
     {
         var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
         start.ArgumentList.Add(uri.AbsoluteUri);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Furrow.Engine.Rendering.Geometry;
+using Furrow.Engine.Rendering.Modelling;
 
 namespace Furrow.Engine.Rendering;
 
@@ -7,6 +8,7 @@ namespace Furrow.Engine.Rendering;
 public sealed class MeshRenderer : Renderer
 {
     private PrimitiveShape shape = PrimitiveShape.Box;
+    private ModelMesh? mesh;
     private bool isStatic;
     [NonSerialized] private int cachedVersion = int.MinValue;
     [NonSerialized] private Matrix4x4 cachedMatrix;
@@ -21,6 +23,24 @@ public sealed class MeshRenderer : Renderer
             world?.StaticChanged(this);
         }
     }
+
+    /// <summary>A built model's mesh, drawn in place of <see cref="Shape"/> when set (shared by every copy).</summary>
+    public ModelMesh? Mesh
+    {
+        get => mesh;
+        set
+        {
+            if (ReferenceEquals(mesh, value)) return;
+            mesh = value;
+            world?.StaticChanged(this);
+        }
+    }
+
+    /// <summary>The box round what is drawn, in the object's own space.</summary>
+    public Bounds LocalBounds => mesh?.Bounds ?? PrimitiveMeshes.LocalBounds(shape);
+
+    /// <summary>The triangles drawn at a level of detail (0 full).</summary>
+    public MeshData MeshAt(int level) => mesh?.Level(level) ?? PrimitiveMeshes.Get(shape);
 
     /// <summary>Never moves once its scene is built: the window merges static renderers into a few meshes.</summary>
     public bool IsStatic
@@ -59,7 +79,7 @@ public sealed class MeshRenderer : Renderer
         get
         {
             var m = WorldMatrix;
-            var local = PrimitiveMeshes.LocalBounds(shape);
+            var local = LocalBounds;
             var center = Vector3.Transform(local.Center, m);
             var sx = new Vector3(m.M11, m.M12, m.M13).Length();
             var sy = new Vector3(m.M21, m.M22, m.M23).Length();

@@ -26,6 +26,7 @@ public sealed class Texture
     public static Texture CropRows { get; } = Named("crop-rows");
     public static Texture ArrowRibbon { get; } = Named("arrow-ribbon");
     public static Texture SoftDot { get; } = Named("soft-dot");
+    public static Texture ReverseSign { get; } = Named("reverse-sign");
 
     /// <summary>The texture called <paramref name="name"/> (a built-in or an image file name under the assets).</summary>
     public static Texture Named(string name)

@@ -17,6 +17,12 @@ public sealed partial class KeyValueStore
     // aside); then a save must not turn it into the backup copy.
     private bool mainFileTrusted = true;
 
+    /// <summary>A save failed; with a handler the store does not warn about it itself.</summary>
+    public event Action<Exception>? SaveFailed;
+
+    /// <summary>A save succeeded after one or more failed.</summary>
+    public event Action? Saved;
+
     /// <summary>Full path of the save file; null for an in-memory store.</summary>
     public string? FilePath => filePath;
 
@@ -119,12 +125,17 @@ public sealed partial class KeyValueStore
         {
             failedSaves++;
             flushesToSkip = Math.Min((1 << Math.Min(failedSaves, 8)) - 1, MaxFlushesSkipped);
-            warn($"Could not save '{filePath}' (attempt {failedSaves}): {e.Message} Changes are kept in memory and saving will be retried.");
+            if (SaveFailed is { } failed) failed(e);
+            else warn($"Could not save '{filePath}' (attempt {failedSaves}): {e.Message} Changes are kept in memory and saving will be retried.");
             return false;
         }
 
         if (failedBefore > 0)
-            warn($"Saved '{filePath}' after {failedBefore} failed attempt(s).");
+        {
+            if (Saved is { } saved) saved();
+            else warn($"Saved '{filePath}' after {failedBefore} failed attempt(s).");
+        }
+
         return true;
     }
 
@@ -138,9 +149,12 @@ public sealed partial class KeyValueStore
             return;
         }
 
-        var report = main == ReadOutcome.Damaged
-            ? $"Save file '{path}' is damaged ({mainProblem}); {SetAside(path, clock)}"
-            : $"Save file '{path}' is missing";
+        var report = main switch
+        {
+            ReadOutcome.Damaged => $"Save file '{path}' is damaged ({mainProblem}); {SetAside(path, clock)}",
+            ReadOutcome.NotAFile => $"Save file '{path}' is {mainProblem}, not a save; {SetAside(path, clock)}",
+            _ => $"Save file '{path}' is missing",
+        };
 
         var backupPath = BackupPath!;
         var backup = TryRead(backupPath, out var backupValues, out var backupProblem);
@@ -154,8 +168,11 @@ public sealed partial class KeyValueStore
             case ReadOutcome.Damaged:
                 warn($"{report}; the backup '{backupPath}' is damaged too ({backupProblem}); {SetAside(backupPath, clock)}; starting from empty data.");
                 break;
+            case ReadOutcome.NotAFile:
+                warn($"{report}; the backup '{backupPath}' is {backupProblem}, not a save; {SetAside(backupPath, clock)}; starting from empty data.");
+                break;
             default:
-                if (main == ReadOutcome.Damaged)
+                if (main != ReadOutcome.Missing)
                     warn($"{report}; there is no backup, starting from empty data.");
                 break; // a fresh installation: nothing to report
         }
@@ -173,12 +190,16 @@ public sealed partial class KeyValueStore
         problem = "";
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
+            var kind = SafeFile.TryReadRegular(path, SaveFileFormat.MaxFileBytes, out var contents);
+            if (kind == FileKind.Missing)
                 return ReadOutcome.Missing;
-            if (info.Length > SaveFileFormat.MaxFileBytes)
-                throw new InvalidDataException($"the file is too large ({info.Length} bytes)");
-            loaded = SaveFileFormat.Read(File.ReadAllBytes(path));
+            if (kind != FileKind.Regular)
+            {
+                problem = SafeFile.Describe(path, kind);
+                return ReadOutcome.NotAFile;
+            }
+
+            loaded = SaveFileFormat.Read(contents);
             return ReadOutcome.Valid;
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
@@ -193,11 +214,14 @@ public sealed partial class KeyValueStore
     {
         var stamp = clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var aside = $"{path}.damaged-{stamp}";
-        for (var n = 2; File.Exists(aside); n++)
+        for (var n = 2; SafeFile.KindOf(aside) != FileKind.Missing; n++)
             aside = $"{path}.damaged-{stamp}-{n}";
         try
         {
-            File.Move(path, aside);
+            if (SafeFile.KindOf(path) == FileKind.Directory && new FileInfo(path).LinkTarget is null)
+                Directory.Move(path, aside);
+            else
+                File.Move(path, aside);
             return $"moved it to '{aside}'";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -29,6 +29,26 @@ public sealed class Image : Graphic
     public bool PreserveAspect { get; set; }
 
     /// <summary>
+    /// A window into the sprite for simple images: its centre and half size in texture coordinates
+    /// (0–1, rows from the top). Null draws the whole sprite. Used to pan and zoom over a map.
+    /// </summary>
+    public (Vector2 Centre, Vector2 HalfSize)? UvWindow { get; set; }
+
+    /// <summary>Turns the <see cref="UvWindow"/> about its centre, in degrees; the picture seen turns the other way.</summary>
+    public float UvRotation { get; set; }
+
+    /// <summary>The texture coordinate drawn at a corner of the rectangle (−1 or 1 on each axis, y down).</summary>
+    public Vector2 UvAtCorner(float x, float y)
+    {
+        if (UvWindow is not { } w) return new Vector2((x + 1f) * 0.5f, (y + 1f) * 0.5f);
+        var (sin, cos) = MathF.SinCos(UvRotation * (MathF.PI / 180f));
+        // Turned in texels, so a picture that is not square keeps its proportions as it turns.
+        var texels = Sprite?.Size ?? Vector2.One;
+        var local = new Vector2(x * w.HalfSize.X, y * w.HalfSize.Y) * texels;
+        return w.Centre + new Vector2(local.X * cos - local.Y * sin, local.X * sin + local.Y * cos) / texels;
+    }
+
+    /// <summary>
     /// The part of the element's screen rectangle to draw for a simple or linearly filled image
     /// (unrotated, top-left origin, as a min corner and size relative to <paramref name="rect"/>'s min).
     /// Radial fills draw the whole rectangle as a pie of <see cref="FillAmount"/>.

@@ -24,6 +24,15 @@ public sealed class Sprite
 
     public static Sprite FromTexture(string name, string textureKey, float width, float height) => new(name, new Vector2(width, height), textureKey);
 
+    /// <summary>A picture made in code: RGBA bytes, rows from the top, uploaded once by the renderer.</summary>
+    public static Sprite FromPixels(string name, byte[] rgba, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(rgba);
+        if (width <= 0 || height <= 0 || rgba.Length != width * height * 4)
+            throw new ArgumentException($"Sprite '{name}' needs {width}×{height}×4 bytes, got {rgba.Length}.", nameof(rgba));
+        return new Sprite(name, new Vector2(width, height), proceduralId: name) { Pixels = rgba };
+    }
+
     public string Name { get; }
 
     public string? TextureKey { get; }
@@ -31,6 +40,9 @@ public sealed class Sprite
     public string? ProceduralId { get; }
 
     public Vector2 Size { get; }
+
+    /// <summary>RGBA bytes of a picture made in code (<see cref="FromPixels"/>); null for the other kinds.</summary>
+    public byte[]? Pixels { get; private init; }
 
     /// <summary>Part of the texture to draw (x, y, width, height in texture pixels); null means the whole texture.</summary>
     public Vector4? SourceRect { get; init; }

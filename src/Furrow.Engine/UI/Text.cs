@@ -1,4 +1,5 @@
 using System.Numerics;
+using Furrow.Engine.Core;
 
 namespace Furrow.Engine.UI;
 
@@ -18,8 +19,12 @@ public sealed class Text : Graphic
         RaycastTarget = false;
     }
 
-    /// <summary>Font metrics for best fit and layout; the window replaces the headless approximation.</summary>
-    public static ITextMeasurer Measurer { get; set; } = ApproximateTextMeasurer.Instance;
+    /// <summary>Font metrics for best fit and layout (the current host's); the window replaces the headless approximation.</summary>
+    public static ITextMeasurer Measurer
+    {
+        get => GameHost.TryCurrent?.TextMeasurer ?? ApproximateTextMeasurer.Instance;
+        set => GameHost.Current.TextMeasurer = value;
+    }
 
     public string Content
     {

@@ -62,7 +62,8 @@ public sealed class AutoDriver : Behaviour
     {
         var v = Vehicle is { } own && EngineObject.IsAlive(own) ? own : VehicleRegistry.PlayerVehicle;
         var inputs = Inputs ?? VehicleRegistry.Inputs;
-        if (v is null || Waypoints.Count == 0) return;
+        // While the game holds the pedals (an automatic reverse) it owns the gear too.
+        if (v is null || Waypoints.Count == 0 || inputs.Overriding) return;
         var dt = Time.DeltaTime;
         var pos = v.Transform.Position;
 

@@ -78,6 +78,7 @@ public sealed class ChaseCamera : Behaviour
     [NonSerialized] private float lookHeight;
     [NonSerialized] private float lookHeightVelocity;
     [NonSerialized] private CameraObstruction? obstruction;
+    [NonSerialized] private Collider[]? overlaps;
 
     /// <summary>Orbit angle in degrees relative to the vehicle's heading (0 = behind) to swing to.</summary>
     public float WantedOrbitAngle
@@ -207,8 +208,29 @@ public sealed class ChaseCamera : Behaviour
 
         var around = Rotation.Euler(0f, yaw + orbit, 0f);
         var wanted = position + Vector3.Transform(new Vector3(0f, height, -distance), around);
-        Transform.Position = obstruction.Resolve(look, wanted, target, TrailerRoot(target), ObstructionMask, CollisionRadius, ObstructionRecoverTime, dt);
+        var resolved = obstruction.Resolve(look, wanted, target, TrailerRoot(target), ObstructionMask, CollisionRadius, ObstructionRecoverTime, dt);
+        Transform.Position = AboveBodies(resolved);
         Transform.LookAt(look);
+    }
+
+    /// <summary>
+    /// The rays keep the camera out of buildings; what is left (the vehicle itself, its trailer, other
+    /// vehicles, a view pulled in close to the look point) lifts it over the top of the body it is in.
+    /// </summary>
+    private Vector3 AboveBodies(Vector3 p)
+    {
+        overlaps ??= new Collider[16];
+        for (var pass = 0; pass < 3; pass++)
+        {
+            var n = Physics.Physics.OverlapSphereNonAlloc(p, CollisionRadius, overlaps, ObstructionMask, QueryTriggers.Ignore);
+            var top = float.NegativeInfinity;
+            for (var i = 0; i < n; i++) top = MathF.Max(top, overlaps[i].Bounds.Max.Y);
+            Array.Clear(overlaps, 0, n);
+            if (n == 0) return p;
+            p.Y = top + CollisionRadius + 0.05f;
+        }
+
+        return p;
     }
 
     private static Transform? TrailerRoot(Transform target) =>

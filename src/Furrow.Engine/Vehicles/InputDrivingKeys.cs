@@ -1,22 +1,26 @@
+using Furrow.Engine.Core;
 using Furrow.Engine.Input;
 
 namespace Furrow.Engine.Vehicles;
 
-/// <summary>Driving keys from the engine's input: W/Up gas, S/Down brake and reverse, A/D or Left/Right steer, Space handbrake; a gamepad's stick, triggers and south button likewise.</summary>
+/// <summary>Driving keys from the engine's action map (keys and pad buttons as bound), plus a gamepad's stick and triggers.</summary>
 public sealed class InputDrivingKeys : IDrivingKeySource
 {
     private const float StickDeadZone = 0.15f;
 
     public DrivingKeys Read()
     {
+        // No input system: nothing can be held (a headless host that never asked for input).
+        if (GameHost.Current.TryGetSystem<InputSystem>() is null) return default;
+        var actions = Input.Input.Actions;
         var pad = Input.Input.GamepadConnected ? Input.Input.Gamepad : default;
         var stick = MathF.Abs(pad.LeftStick.X) > StickDeadZone ? pad.LeftStick.X : 0f;
         return new DrivingKeys(
-            Gas: Input.Input.GetKey(Key.W) || Input.Input.GetKey(Key.Up) || pad.IsHeld(GamepadButton.DpadUp),
-            Brake: Input.Input.GetKey(Key.S) || Input.Input.GetKey(Key.Down) || pad.IsHeld(GamepadButton.DpadDown),
-            Left: Input.Input.GetKey(Key.A) || Input.Input.GetKey(Key.Left) || pad.IsHeld(GamepadButton.DpadLeft),
-            Right: Input.Input.GetKey(Key.D) || Input.Input.GetKey(Key.Right) || pad.IsHeld(GamepadButton.DpadRight),
-            Handbrake: Input.Input.GetKey(Key.Space) || pad.IsHeld(GamepadButton.South),
+            Gas: actions.IsHeld(InputAction.Gas),
+            Brake: actions.IsHeld(InputAction.BrakeReverse),
+            Left: actions.IsHeld(InputAction.SteerLeft),
+            Right: actions.IsHeld(InputAction.SteerRight),
+            Handbrake: actions.IsHeld(InputAction.Handbrake),
             StickSteer: stick,
             GasTrigger: pad.RightTrigger,
             BrakeTrigger: pad.LeftTrigger);

@@ -27,9 +27,11 @@ public sealed class KeyboardDriving
         var stopped = vehicle is null || MathF.Abs(vehicle.ForwardSpeed) < StoppedSpeed;
         var gas = keys.Gas || keys.GasTrigger > 0.05f;
         var brake = keys.Brake || keys.BrakeTrigger > 0.05f;
+        // A fresh press of a pedal takes the pedals back from the game; until then the game owns the gear too.
+        if ((gas && !wasGas) || (brake && !wasBrake)) inputs.EndOverride();
 
         // Reverse gear: S held at a stop selects it, W at a stop selects forward again.
-        if (vehicle is not null && stopped)
+        if (vehicle is not null && stopped && !inputs.Overriding)
         {
             if (gas && !brake && vehicle.Direction < 0) vehicle.Direction = 1;
             else if (brake && !gas && vehicle.Direction > 0) vehicle.Direction = -1;

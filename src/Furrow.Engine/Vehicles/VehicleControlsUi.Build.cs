@@ -24,6 +24,7 @@ public sealed partial class VehicleControlsUi
         var root = UIBuilder.Element("Vehicle Controls", parentPanel);
         root.SetStretch();
         var ui = root.GameObject.AddComponent<VehicleControlsUi>();
+        ui.KeyFade = root.GameObject.AddComponent<CanvasGroup>();
 
         var right = Corner("Pedals Corner", root, new Vector2(1f, 0f));
         var left = Corner("Steering Corner", root, new Vector2(0f, 0f));

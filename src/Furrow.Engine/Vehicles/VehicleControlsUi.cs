@@ -50,6 +50,7 @@ public sealed partial class VehicleControlsUi : Behaviour
     protected override void Update()
     {
         ShowForSettings();
+        FollowDevice();
         var inputs = CurrentInputs;
         if (Wheel is not null) Wheel.Inputs = Inputs;
         if (Joystick is not null) Joystick.Inputs = Inputs;
@@ -65,7 +66,7 @@ public sealed partial class VehicleControlsUi : Behaviour
     private void ShiftAtStandstill()
     {
         var vehicle = VehicleRegistry.PlayerVehicle;
-        if (vehicle is null || MathF.Abs(vehicle.ForwardSpeed) >= KeyboardDriving.StoppedSpeed) return;
+        if (vehicle is null || CurrentInputs.Overriding || MathF.Abs(vehicle.ForwardSpeed) >= KeyboardDriving.StoppedSpeed) return;
         var gas = Gas is { IsHeld: true } || (GradualGas is { } g && g.State == SelectionState.Pressed && g.Value > 0.05f);
         var brake = Brake is { IsHeld: true } || (GradualGas is { } b && b.State == SelectionState.Pressed && b.Value < -0.05f);
         if (gas && !brake && vehicle.Direction < 0) vehicle.Direction = 1;
@@ -77,15 +78,26 @@ public sealed partial class VehicleControlsUi : Behaviour
     {
         if (wired) return;
         wired = true;
-        Gas?.OnPress.AddListener(() => CurrentInputs.Gas = 1f);
+        Gas?.OnPress.AddListener(() => Press(i => i.Gas = 1f));
         Gas?.OnRelease.AddListener(() => CurrentInputs.Gas = 0f);
-        Brake?.OnPress.AddListener(() => CurrentInputs.Brake = 1f);
+        Brake?.OnPress.AddListener(() => Press(i => i.Brake = 1f));
         Brake?.OnRelease.AddListener(() => CurrentInputs.Brake = 0f);
         SteerLeft?.OnPress.AddListener(() => CurrentInputs.Steering = -1f);
         SteerLeft?.OnRelease.AddListener(() => ReleaseSteering(SteerRight, 1f));
         SteerRight?.OnPress.AddListener(() => CurrentInputs.Steering = 1f);
         SteerRight?.OnRelease.AddListener(() => ReleaseSteering(SteerLeft, -1f));
-        GradualGas?.OnValueChanged.AddListener(v => CurrentInputs.GradualGas = v);
+        GradualGas?.OnValueChanged.AddListener(v =>
+        {
+            if (GradualGas.State == SelectionState.Pressed) CurrentInputs.EndOverride();
+            CurrentInputs.GradualGas = v;
+        });
+    }
+
+    // A pedal pressed takes the pedals back from a game override.
+    private void Press(Action<VehicleInputs> set)
+    {
+        CurrentInputs.EndOverride();
+        set(CurrentInputs);
     }
 
     /// <summary>Letting go of one steering button hands over to the other when it is still held.</summary>

@@ -4,11 +4,15 @@ namespace Furrow.Engine.Vehicles;
 
 /// <summary>
 /// The driving control inputs: what the on-screen pedals, the keyboard, a gamepad and the autoplay
-/// driver all write, and what the player vehicle reads each frame. Game code may set them too
-/// (e.g. gas 0 and brake 1 to stop the tractor).
+/// driver all write, and what the player vehicle reads each frame. Game code does not write the
+/// pedals: it sets an override (<see cref="Override"/>) that wins until it is ended, by the game or
+/// by the player's next press of a pedal, so a value the game left behind never sticks.
 /// </summary>
 public sealed class VehicleInputs
 {
+    private bool overriding;
+    private float overrideGas;
+    private float overrideBrake;
     private float gas;
     private float gradualGas;
     private float brake;
@@ -56,15 +60,30 @@ public sealed class VehicleInputs
     /// <summary>The on-screen steering control the player chose.</summary>
     public SteeringMode SteeringMode { get; set; } = SteeringMode.Buttons;
 
-    /// <summary>Combined throttle of the gas pedal and the positive half of the gradual gas.</summary>
-    public float Throttle => Mathx.Clamp01(gas + MathF.Max(0f, gradualGas));
+    /// <summary>True while the game holds the pedals (backing onto an implement, the stop at the hitch).</summary>
+    public bool Overriding => overriding;
 
-    /// <summary>Combined brake of the brake pedal and the negative half of the gradual gas.</summary>
-    public float BrakeAmount => MathF.Max(brake, MathF.Max(0f, -gradualGas));
+    /// <summary>Combined throttle of the gas pedal and the positive half of the gradual gas, or the override's.</summary>
+    public float Throttle => overriding ? overrideGas : Mathx.Clamp01(gas + MathF.Max(0f, gradualGas));
+
+    /// <summary>Combined brake of the brake pedal and the negative half of the gradual gas, or the override's. In reverse gear it backs.</summary>
+    public float BrakeAmount => overriding ? overrideBrake : MathF.Max(brake, MathF.Max(0f, -gradualGas));
+
+    /// <summary>The game holds gas and brake at these values until <see cref="EndOverride"/> or the player's next pedal press.</summary>
+    public void Override(float gasValue, float brakeValue)
+    {
+        overriding = true;
+        overrideGas = Mathx.Clamp01(gasValue);
+        overrideBrake = Mathx.Clamp01(brakeValue);
+    }
+
+    /// <summary>Hands the pedals back to the player's own values.</summary>
+    public void EndOverride() => overriding = false;
 
     /// <summary>Lets go of every control.</summary>
     public void Release()
     {
+        overriding = false;
         gas = 0f;
         gradualGas = 0f;
         brake = 0f;

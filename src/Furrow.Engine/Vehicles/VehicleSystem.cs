@@ -1,4 +1,5 @@
 using Furrow.Engine.Core;
+using Furrow.Engine.Diagnostics;
 
 namespace Furrow.Engine.Vehicles;
 
@@ -31,6 +32,7 @@ public sealed class VehicleSystem : EngineSystem
     internal void SetPlayerVehicle(VehicleController? vehicle, bool controllable)
     {
         if (PlayerVehicle is { } old && !ReferenceEquals(old, vehicle)) old.ReleaseInputs();
+        if (vehicle is not null && !ReferenceEquals(PlayerVehicle, vehicle)) Log.Info("Vehicle changed: " + vehicle.GameObject.Name);
         PlayerVehicle = vehicle;
         PlayerControllable = vehicle is not null && controllable;
     }

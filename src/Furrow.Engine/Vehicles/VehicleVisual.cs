@@ -18,6 +18,9 @@ public sealed class VehicleVisual : Behaviour
 
     public List<WheelVisual> Wheels = [];
 
+    /// <summary>False keeps each wheel's pivot where the model put it (drawn wheels of their own size) and only steers and rolls it.</summary>
+    public bool RideSuspension = true;
+
     protected override void LateUpdate()
     {
         var v = Vehicle;
@@ -33,7 +36,8 @@ public sealed class VehicleVisual : Behaviour
             var wv = Wheels[i];
             if ((uint)wv.WheelIndex >= (uint)v.Wheels.Count) continue;
             var w = v.Wheels[wv.WheelIndex];
-            if (wv.Pivot is { } pivot)
+            if (wv.Pivot is { } fixedPivot && !RideSuspension) fixedPivot.LocalRotation = Rotation.Euler(0f, w.SteerAngle, 0f);
+            else if (wv.Pivot is { } pivot)
             {
                 var travel = MathF.Max(0.05f, w.SuspensionLength);
                 var drop = w.IsGrounded ? travel * (1f - w.Compression) : travel;
@@ -41,7 +45,14 @@ public sealed class VehicleVisual : Behaviour
                 pivot.LocalRotation = Rotation.Euler(0f, w.SteerAngle, 0f);
             }
 
-            if (wv.Spin is { } spin) spin.LocalRotation = Rotation.Euler(w.SpinAngle, 0f, 0f);
+            if (wv.Spin is { } spin)
+            {
+                var step = w.SpinAngle - wv.LastSpin;
+                step -= 360f * MathF.Round(step / 360f);
+                wv.LastSpin = w.SpinAngle;
+                wv.Rolled = (wv.Rolled + step * wv.SpinScale) % 360f;
+                spin.LocalRotation = Rotation.Euler(wv.Rolled, 0f, 0f);
+            }
         }
     }
 }

@@ -14,4 +14,11 @@ public sealed class WheelVisual
 
     /// <summary>Under the pivot; turns about its X axis with the wheel's spin angle.</summary>
     public Transform? Spin;
+
+    /// <summary>Turns of the drawn wheel per turn of the driving wheel: the physics radius over the drawn radius.</summary>
+    public float SpinScale = 1f;
+
+    // The driving wheel's angle wraps at 360°; the drawn one follows its steps so a scale never jumps.
+    [NonSerialized] internal float LastSpin;
+    [NonSerialized] internal float Rolled;
 }

@@ -13,7 +13,13 @@ public static class AmbientPhysics
 
     [ThreadStatic] private static PhysicsProbe? probe;
 
-    public static (IRayProbe Rays, IOverlapQuery Overlaps)? Override { get; set; }
+    public static (IRayProbe Rays, IOverlapQuery Overlaps)? Override
+    {
+        get => OverrideSlot.Value;
+        set => OverrideSlot.Value = value;
+    }
+
+    private static readonly HostSlot<(IRayProbe Rays, IOverlapQuery Overlaps)?> OverrideSlot = new();
 
     public static IRayProbe Rays => Override?.Rays ?? StandIn ?? (IRayProbe)(probe ??= new PhysicsProbe());
 

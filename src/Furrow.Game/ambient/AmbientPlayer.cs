@@ -13,7 +13,13 @@ public static class AmbientPlayer
     public const string PlayerTag = "Player";
 
     /// <summary>Replaces the lookup (tests and tools).</summary>
-    public static Func<GameObject?>? Override { get; set; }
+    public static Func<GameObject?>? Override
+    {
+        get => OverrideSlot.Value;
+        set => OverrideSlot.Value = value;
+    }
+
+    private static readonly HostSlot<Func<GameObject?>?> OverrideSlot = new();
 
     public static GameObject? Vehicle
     {

@@ -7,7 +7,13 @@ namespace Furrow.Game.Ambient;
 /// <summary>Keeps a fixed pool of roadside characters that spawn points take and give back.</summary>
 public class NPCManager : Behaviour
 {
-    public static NPCManager? instance;
+    public static NPCManager? instance
+    {
+        get => InstanceSlot.Value;
+        set => InstanceSlot.Value = value;
+    }
+
+    private static readonly HostSlot<NPCManager?> InstanceSlot = new();
 
     public GameObject? target;
     public GameObject? IntrectionPrefeb;

@@ -5,7 +5,13 @@ namespace Furrow.Game.Ambient;
 /// <summary>Collects the pedestrian paths under it.</summary>
 public class PedestrianManager : Behaviour
 {
-    public static PedestrianManager? instance;
+    public static PedestrianManager? instance
+    {
+        get => InstanceSlot.Value;
+        set => InstanceSlot.Value = value;
+    }
+
+    private static readonly HostSlot<PedestrianManager?> InstanceSlot = new();
 
     public List<PedestrianPath> pedestrianPaths = [];
 

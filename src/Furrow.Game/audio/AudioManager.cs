@@ -16,7 +16,13 @@ public sealed class AudioManager : Behaviour
     public const string MusicName = "Music";
     public const string SfxName = "SFX";
 
-    public static AudioManager? Instance;
+    public static AudioManager? Instance
+    {
+        get => InstanceSlot.Value;
+        set => InstanceSlot.Value = value;
+    }
+
+    private static readonly HostSlot<AudioManager?> InstanceSlot = new();
 
     public bool isLoop;
     public Music musicList = new();
@@ -30,8 +36,6 @@ public sealed class AudioManager : Behaviour
     public AudioSource[] effectSources = [];
     public int songNumber;
     public int genreNumber;
-
-    static AudioManager() => SessionStatics.OnReset(() => Instance = null);
 
     protected override void Awake()
     {

@@ -2,7 +2,9 @@ using System.Numerics;
 using Furrow.Engine.Core;
 using Furrow.Engine.Physics;
 using Furrow.Engine.Rendering;
+using Furrow.Engine.Rendering.Modelling;
 using Furrow.Engine.UI;
+using Furrow.Game.Content.Art;
 using Furrow.Game.Farming;
 using Furrow.Game.Game;
 using static Furrow.Game.Content.Models;
@@ -70,20 +72,16 @@ public sealed partial class FarmWorld
         capsule.Center = new Vector3(0f, 1f, 0f);
         capsule.IsTrigger = true;
 
-        var ripe = crop switch { CropsName.Rice => Rgb(196, 182, 96), CropsName.Cotton => FarmColors.Cotton, _ => FarmColors.Ripe };
-        Stage(spot.Transform, "Sown", (PrimitiveShape.Cone, new Vector3(0f, 0.25f, 0f), new Vector3(0.5f, 0.5f, 0.5f), FarmColors.Sprout));
-        Stage(spot.Transform, "Watered", (PrimitiveShape.Cylinder, new Vector3(0f, 0.5f, 0f), new Vector3(0.5f, 0.5f, 0.5f), FarmColors.Stalk),
-            (PrimitiveShape.Sphere, new Vector3(0f, 1.05f, 0f), new Vector3(0.8f, 0.5f, 0.8f), FarmColors.Sprout));
-        Stage(spot.Transform, "Fertilized", (PrimitiveShape.Cylinder, new Vector3(0f, 0.7f, 0f), new Vector3(0.55f, 0.7f, 0.55f), FarmColors.Stalk),
-            (PrimitiveShape.Sphere, new Vector3(0f, 1.5f, 0f), new Vector3(0.9f, 0.7f, 0.9f), ripe));
-        Stage(spot.Transform, "Harvested", (PrimitiveShape.Box, new Vector3(0f, 0.12f, 0f), new Vector3(1.1f, 0.24f, 1.1f), FarmColors.Stubble));
+        Func<int, Model> patch = crop switch { CropsName.Rice => CropModels.Rice, CropsName.Cotton => CropModels.Cotton, _ => CropModels.Wheat };
+        string[] stages = ["Sown", "Watered", "Fertilized", "Harvested"];
+        for (var i = 0; i < stages.Length; i++) Stage(spot.Transform, stages[i], patch(i));
         return capsule;
     }
 
-    private static void Stage(Transform spot, string name, params (PrimitiveShape Shape, Vector3 At, Vector3 Size, Color Color)[] parts)
+    private static void Stage(Transform spot, string name, Model patch)
     {
         var stage = Node(name, spot);
-        foreach (var p in parts) Part(stage.Transform, p.Shape, p.At, p.Size, p.Color);
+        ModelRenderers.Attach(stage.Transform, patch, name: name + " Crop");
         stage.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1.3f);
         stage.SetActive(false);
     }

@@ -4,8 +4,10 @@ using Furrow.Engine.Audio;
 using Furrow.Engine.Core;
 using Furrow.Engine.Physics;
 using Furrow.Engine.Rendering;
+using Furrow.Engine.Rendering.Modelling;
 using Furrow.Engine.UI;
 using Furrow.Engine.Vehicles;
+using Furrow.Game.Content.Art;
 using Furrow.Game.Farming;
 using Furrow.Game.Game;
 using static Furrow.Game.Content.Models;
@@ -15,23 +17,20 @@ namespace Furrow.Game.Content;
 // The implements and trolleys: templates the level setup copies, waiting in front of the shed.
 public sealed partial class FarmWorld
 {
-    /// <summary>The reversing point's distance in front of an implement.</summary>
-    public const float ReversingPointAhead = 8f;
-
     public const float ImplementRowZ = -40f;
 
     private void BuildImplements()
     {
-        Implement("implement.cultivator", "Cultivator", TractorAttachments.Cultivator, -18f, Rgb(200, 60, 40), Tines, trail: true, effect: Dust);
-        Implement("implement.plow", "Plow", TractorAttachments.Plow, -12f, Rgb(60, 90, 170), Shares, advanced: true, effect: Dust);
-        Implement("implement.seeder", "Seeder", TractorAttachments.Seeders, -6f, Rgb(230, 160, 30), Hopper, effect: Seeds);
-        Implement("implement.water", "WaterSpreader", TractorAttachments.WaterSpreader, 6f, FarmColors.Water, WaterTank, effect: Spray);
-        Implement("implement.fertilizer", "FertilizerSpreader", TractorAttachments.FertilizerSpreader, 12f, Rgb(90, 150, 60), Spinner, effect: Pellets);
-        Implement("implement.header", "HarvestingHeader", TractorAttachments.Harvestor, 18f, FarmColors.HarvesterYellow, Header, trail: true, effect: Chaff);
-        Implement("implement.baler", "Baler", TractorAttachments.Baler, 24f, Rgb(200, 40, 40), BalerBody, effect: Chaff);
+        Implement("implement.cultivator", "Cultivator", TractorAttachments.Cultivator, -18f, Rgb(200, 60, 40), ImplementModels.Cultivator, trail: true, effect: Dust);
+        Implement("implement.plow", "Plow", TractorAttachments.Plow, -12f, Rgb(60, 90, 170), ImplementModels.Plough, advanced: true, effect: Dust);
+        Implement("implement.seeder", "Seeder", TractorAttachments.Seeders, -6f, Rgb(230, 160, 30), ImplementModels.Seeder, effect: Seeds);
+        Implement("implement.water", "WaterSpreader", TractorAttachments.WaterSpreader, 6f, FarmColors.Water, ImplementModels.Sprayer, effect: Spray);
+        Implement("implement.fertilizer", "FertilizerSpreader", TractorAttachments.FertilizerSpreader, 12f, Rgb(90, 150, 60), ImplementModels.Spreader, effect: Pellets);
+        Implement("implement.header", "HarvestingHeader", TractorAttachments.Harvestor, 18f, FarmColors.HarvesterYellow, ImplementModels.Header, trail: true, effect: Chaff);
+        Implement("implement.baler", "Baler", TractorAttachments.Baler, 24f, Rgb(200, 40, 40), ImplementModels.Baler, effect: Chaff);
     }
 
-    private void Implement(string anchor, string name, TractorAttachments kind, float x, Color color, Action<Transform, Color> model,
+    private void Implement(string anchor, string name, TractorAttachments kind, float x, Color color, Func<Color, Model> model,
         bool trail = false, bool advanced = false, Action<Transform>? effect = null)
     {
         var root = GameObject.CreatePrefab(name);
@@ -47,8 +46,7 @@ public sealed partial class FarmWorld
         var body = Node("Body", root.Transform);
         body.AddComponent<Animator>();
         linkage.attachmentAnimator = body.GetComponent<Animator>();
-        Part(body.Transform, PrimitiveShape.Box, new Vector3(0f, 0.7f, -0.6f), new Vector3(0.25f, 0.25f, 1.4f), FarmColors.Steel);
-        model(body.Transform, color);
+        ModelRenderers.Attach(body.Transform, model(color), name: name + " Model");
 
         var volume = Node("WorkVolume", root.Transform, new Vector3(0f, 0f, -2f));
         Trigger(volume, new Vector3(4.6f, 2.4f, 2.2f), new Vector3(0f, 1.2f, 0f), ImplementVolume.Layer);
@@ -79,16 +77,8 @@ public sealed partial class FarmWorld
         }
 
         effect?.Invoke(root.Transform);
-        ReversingPoint(root.Transform, ReversingPointAhead);
+        HitchBay(root.Transform);
         Anchors[anchor] = root.Transform;
-    }
-
-    private static void ReversingPoint(Transform parent, float ahead)
-    {
-        var point = Node("ReversingPoint", parent, new Vector3(0f, 0f, ahead));
-        Trigger(point, new Vector3(7f, 3f, 2.5f), new Vector3(0f, 1.5f, 0f), FarmLayers.Interactables);
-        point.AddComponent<AutoReversing>();
-        Part(point.Transform, PrimitiveShape.Box, new Vector3(0f, 0.05f, 0f), new Vector3(6f, 0.04f, 0.5f), Rgb(250, 220, 60).WithAlpha(0.7f));
     }
 
     private static GroundMarkStrip MarkStripTemplate()
@@ -103,66 +93,6 @@ public sealed partial class FarmWorld
         var strip = go.AddComponent<GroundMarkStrip>();
         strip.Line = line;
         return strip;
-    }
-
-    private static void Frame(Transform t, Color color, float width)
-    {
-        Part(t, PrimitiveShape.Box, new Vector3(0f, 0.8f, -1.6f), new Vector3(width, 0.3f, 0.35f), color);
-        Part(t, PrimitiveShape.Box, new Vector3(-width / 2f + 0.2f, 0.6f, -1.6f), new Vector3(0.2f, 0.8f, 0.6f), color);
-        Part(t, PrimitiveShape.Box, new Vector3(width / 2f - 0.2f, 0.6f, -1.6f), new Vector3(0.2f, 0.8f, 0.6f), color);
-    }
-
-    private static void Tines(Transform t, Color c)
-    {
-        Frame(t, c, 4f);
-        for (var i = 0; i < 7; i++) Part(t, PrimitiveShape.Box, new Vector3(-1.8f + i * 0.6f, 0.35f, -1.8f), new Vector3(0.1f, 0.7f, 0.12f), FarmColors.Steel);
-    }
-
-    private static void Shares(Transform t, Color c)
-    {
-        Frame(t, c, 3.4f);
-        for (var i = 0; i < 4; i++) Part(t, PrimitiveShape.Box, new Vector3(-1.2f + i * 0.8f, 0.35f, -1.9f - i * 0.2f), new Vector3(0.15f, 0.6f, 0.9f), FarmColors.Steel, euler: new Vector3(0f, 30f, 0f));
-    }
-
-    private static void Hopper(Transform t, Color c)
-    {
-        Frame(t, c, 4f);
-        Part(t, PrimitiveShape.Box, new Vector3(0f, 1.4f, -1.8f), new Vector3(3.6f, 0.9f, 1.1f), c);
-        Wheels(t, 1.9f, -1.9f, 0.45f);
-    }
-
-    private static void WaterTank(Transform t, Color c)
-    {
-        Part(t, PrimitiveShape.Cylinder, new Vector3(0f, 1.3f, -2f), new Vector3(1.6f, 1.3f, 1.6f), c, euler: new Vector3(90f, 0f, 0f));
-        Part(t, PrimitiveShape.Box, new Vector3(0f, 0.7f, -3.2f), new Vector3(4.4f, 0.12f, 0.12f), FarmColors.Steel);
-        Wheels(t, 1f, -2f, 0.5f);
-    }
-
-    private static void Spinner(Transform t, Color c)
-    {
-        Part(t, PrimitiveShape.Cone, new Vector3(0f, 1.4f, -1.8f), new Vector3(1.8f, -1.2f, 1.8f), c);
-        Part(t, PrimitiveShape.Cylinder, new Vector3(0f, 0.6f, -1.8f), new Vector3(1.2f, 0.05f, 1.2f), FarmColors.Steel);
-        Frame(t, c, 2.4f);
-    }
-
-    private static void Header(Transform t, Color c)
-    {
-        Part(t, PrimitiveShape.Box, new Vector3(0f, 0.6f, -1.8f), new Vector3(4.6f, 0.6f, 1.2f), c);
-        Part(t, PrimitiveShape.Cylinder, new Vector3(0f, 1.2f, -2.1f), new Vector3(0.7f, 2.2f, 0.7f), Rgb(200, 60, 40), euler: new Vector3(0f, 0f, 90f));
-        for (var i = 0; i < 8; i++) Part(t, PrimitiveShape.Cone, new Vector3(-2.1f + i * 0.6f, 0.35f, -2.5f), new Vector3(0.2f, 0.3f, 0.4f), FarmColors.Steel, euler: new Vector3(-90f, 0f, 0f));
-    }
-
-    private static void BalerBody(Transform t, Color c)
-    {
-        Part(t, PrimitiveShape.Box, new Vector3(0f, 1.2f, -2f), new Vector3(2.4f, 1.6f, 2.2f), c);
-        Part(t, PrimitiveShape.Cylinder, new Vector3(0f, 0.5f, -0.9f), new Vector3(0.6f, 1.2f, 0.6f), FarmColors.Steel, euler: new Vector3(0f, 0f, 90f));
-        Wheels(t, 1.3f, -2f, 0.5f);
-    }
-
-    private static void Wheels(Transform t, float halfTrack, float z, float radius)
-    {
-        foreach (var x in new[] { -halfTrack, halfTrack })
-            Part(t, PrimitiveShape.Cylinder, new Vector3(x, radius, z), new Vector3(radius * 2f, 0.15f, radius * 2f), FarmColors.Tyre, euler: new Vector3(0f, 0f, 90f));
     }
 
     private static ParticleSystem Effect(Transform parent, Color from, Color to, float rate, float speed, float gravity)
@@ -196,8 +126,9 @@ public sealed partial class FarmWorld
 
     private void BuildTrolleys()
     {
-        Trolley("trolley.west", new Vector3(-28f, 0.6f, ImplementRowZ), FarmColors.TractorRed);
-        Trolley("trolley.east", new Vector3(-34f, 0.6f, ImplementRowZ), FarmColors.TractorBlue);
+        // Beside the transport lane, their bays clear of the refill canopy and the warehouse.
+        Trolley("trolley.west", new Vector3(36f, 0.6f, ImplementRowZ), FarmColors.TractorRed);
+        Trolley("trolley.east", new Vector3(42f, 0.6f, ImplementRowZ), FarmColors.TractorBlue);
     }
 
     private void Trolley(string anchor, Vector3 at, Color color)
@@ -217,20 +148,15 @@ public sealed partial class FarmWorld
         trailer.RideHeight = 0.6f;
         trailer.GroundMask = LayerMask.Of(0);
 
-        Part(root.Transform, PrimitiveShape.Box, new Vector3(0f, 0.3f, -0.9f), new Vector3(2.3f, 0.25f, 3.6f), color);
-        Part(root.Transform, PrimitiveShape.Box, new Vector3(-1.1f, 0.8f, -0.9f), new Vector3(0.1f, 0.9f, 3.6f), color);
-        Part(root.Transform, PrimitiveShape.Box, new Vector3(1.1f, 0.8f, -0.9f), new Vector3(0.1f, 0.9f, 3.6f), color);
-        Part(root.Transform, PrimitiveShape.Box, new Vector3(0f, 0.8f, 0.85f), new Vector3(2.3f, 0.9f, 0.1f), color);
-        Part(root.Transform, PrimitiveShape.Box, new Vector3(0f, 0.2f, 1.7f), new Vector3(0.2f, 0.15f, 1.8f), FarmColors.Steel);
+        ModelRenderers.Attach(root.Transform, TrailerModels.TippingTrailer(color), name: "Trailer Model");
         var load = Node("Load", root.Transform);
         load.AddComponent<Animator>().Enabled = false;
-        for (var i = 0; i < 3; i++) Part(load.Transform, PrimitiveShape.Cylinder, new Vector3(0f, 0.95f, -2f + i * 1.1f), new Vector3(1f, 0.9f, 1f), FarmColors.Ripe, euler: new Vector3(0f, 0f, 90f));
-        Wheels(root.Transform, 1.3f, -0.9f, 0.6f);
+        for (var i = 0; i < 3; i++) ModelRenderers.Attach(Node("Bale", load.Transform, new Vector3(0f, 0.95f, -2f + i * 1.1f)).Transform, TrailerModels.Bale(FarmColors.Ripe));
 
         var hitch = Node("TrolleyHitch", root.Transform, new Vector3(0f, 0f, 2.6f));
         Trigger(hitch, new Vector3(2f, 2.2f, 2f), new Vector3(0f, 0.6f, 0f), FarmLayers.Interactables);
         hitch.AddComponent<CustomTrailerAttacher>().attachmentTpye = TractorAttachments.Trolly;
-        ReversingPoint(root.Transform, 10f);
+        HitchBay(root.Transform);
         Anchors[anchor] = root.Transform;
     }
 }

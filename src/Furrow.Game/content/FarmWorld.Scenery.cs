@@ -1,6 +1,8 @@
 using System.Numerics;
 using Furrow.Engine.Core;
 using Furrow.Engine.Rendering;
+using Furrow.Engine.Rendering.Modelling;
+using Furrow.Game.Content.Art;
 using static Furrow.Game.Content.Models;
 
 namespace Furrow.Game.Content;
@@ -15,7 +17,8 @@ public sealed partial class FarmWorld
         Silo(new Vector3(-4f, 0f, 22f));
         Silo(new Vector3(2f, 0f, 24f));
         Shed(new Vector3(0f, 0f, -58f));
-        House(new Vector3(-22f, 0f, -22f));
+        // North-west of the yard: clear of the implement bays, the lanes and the rice field's way in.
+        House(new Vector3(-18f, 0f, 30f));
     }
 
     private void Barn(Vector3 at, float yaw)
@@ -23,11 +26,7 @@ public sealed partial class FarmWorld
         var barn = Node("Barn", Scenery.Transform, at, yaw);
         Solid(barn, new Vector3(12f, 7f, 9f), new Vector3(0f, 3.5f, 0f));
         var t = barn.Transform;
-        Part(t, PrimitiveShape.Box, new Vector3(0f, 3f, 0f), new Vector3(12f, 6f, 9f), FarmColors.BarnRed, Texture.Wood, isStatic: true);
-        Part(t, PrimitiveShape.Box, new Vector3(0f, 7f, -2.3f), new Vector3(12.6f, 0.3f, 5.4f), FarmColors.Roof, isStatic: true, euler: new Vector3(-32f, 0f, 0f));
-        Part(t, PrimitiveShape.Box, new Vector3(0f, 7f, 2.3f), new Vector3(12.6f, 0.3f, 5.4f), FarmColors.Roof, isStatic: true, euler: new Vector3(32f, 0f, 0f));
-        Part(t, PrimitiveShape.Box, new Vector3(0f, 2.2f, -4.55f), new Vector3(4f, 4.4f, 0.1f), FarmColors.White, isStatic: true);
-        Part(t, PrimitiveShape.Box, new Vector3(0f, 2.2f, -4.6f), new Vector3(3.4f, 3.8f, 0.1f), FarmColors.BarnRed, Texture.Wood, isStatic: true);
+        ModelRenderers.Attach(t, BuildingModels.Barn(), isStatic: true);
     }
 
     private void Silo(Vector3 at)
@@ -37,25 +36,21 @@ public sealed partial class FarmWorld
         c.Radius = 2.2f;
         c.Height = 14f;
         c.Center = new Vector3(0f, 7f, 0f);
-        Part(silo.Transform, PrimitiveShape.Cylinder, new Vector3(0f, 6f, 0f), new Vector3(4.4f, 6f, 4.4f), FarmColors.Silo, isStatic: true);
-        Part(silo.Transform, PrimitiveShape.Sphere, new Vector3(0f, 12f, 0f), new Vector3(4.4f, 3f, 4.4f), FarmColors.Steel, isStatic: true);
+        ModelRenderers.Attach(silo.Transform, BuildingModels.Silo(), isStatic: true);
     }
 
     private void Shed(Vector3 at)
     {
         var shed = Node("ImplementShed", Scenery.Transform, at);
         Solid(shed, new Vector3(30f, 5f, 6f), new Vector3(0f, 2.5f, 0f));
-        Part(shed.Transform, PrimitiveShape.Box, new Vector3(0f, 2.5f, 0f), new Vector3(30f, 5f, 6f), FarmColors.Wood, Texture.Wood, isStatic: true);
-        Part(shed.Transform, PrimitiveShape.Box, new Vector3(0f, 5.3f, 1f), new Vector3(31f, 0.3f, 9f), FarmColors.Roof, isStatic: true, euler: new Vector3(8f, 0f, 0f));
+        ModelRenderers.Attach(shed.Transform, BuildingModels.Shed(), isStatic: true);
     }
 
     private void House(Vector3 at)
     {
-        var house = Node("Farmhouse", Scenery.Transform, at, 30f);
+        var house = Node("Farmhouse", Scenery.Transform, at, 0f);
         Solid(house, new Vector3(8f, 6f, 7f), new Vector3(0f, 3f, 0f));
-        Part(house.Transform, PrimitiveShape.Box, new Vector3(0f, 2.5f, 0f), new Vector3(8f, 5f, 7f), FarmColors.White, isStatic: true);
-        Part(house.Transform, PrimitiveShape.Cone, new Vector3(0f, 6.5f, 0f), new Vector3(11f, 3f, 10f), FarmColors.BarnRed, isStatic: true);
-        Part(house.Transform, PrimitiveShape.Box, new Vector3(0f, 1.2f, -3.55f), new Vector3(1.4f, 2.4f, 0.1f), FarmColors.Wood, isStatic: true);
+        ModelRenderers.Attach(house.Transform, BuildingModels.House(new Vector3(8f, 5f, 7f), FarmColors.White, FarmColors.BarnRed), isStatic: true);
     }
 
     private void BuildTrees()
@@ -65,23 +60,24 @@ public sealed partial class FarmWorld
         {
             var a = i / 48f * MathF.Tau;
             var r = 96f + (float)rng.NextDouble() * 30f;
-            Tree(new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r), 0.8f + (float)rng.NextDouble() * 0.6f);
+            Tree(new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r), 0.8f + (float)rng.NextDouble() * 0.6f, i);
         }
 
         foreach (var p in new[] { new Vector3(-28f, 0f, 6f), new Vector3(26f, 0f, 4f), new Vector3(-8f, 0f, 34f), new Vector3(10f, 0f, 38f), new Vector3(-50f, 0f, -40f), new Vector3(52f, 0f, -44f), new Vector3(-16f, 0f, -44f) })
-            Tree(p, 1f);
+            Tree(p, 1f, (int)(p.X + p.Z));
+        BuildUndergrowth();
     }
 
-    private void Tree(Vector3 at, float size)
+    private void Tree(Vector3 at, float size, int kind)
     {
         var tree = Node("Tree", Scenery.Transform, at);
         var trunk = tree.AddComponent<Furrow.Engine.Physics.CapsuleCollider>();
         trunk.Radius = 0.5f * size;
         trunk.Height = 4f * size;
         trunk.Center = new Vector3(0f, 2f * size, 0f);
-        Part(tree.Transform, PrimitiveShape.Cylinder, new Vector3(0f, 1.5f * size, 0f), new Vector3(0.6f, 1.5f, 0.6f) * size, FarmColors.Trunk, isStatic: true);
-        Part(tree.Transform, PrimitiveShape.Sphere, new Vector3(0f, 4.2f * size, 0f), new Vector3(4f, 3.6f, 4f) * size, FarmColors.Leaf, isStatic: true);
-        Part(tree.Transform, PrimitiveShape.Sphere, new Vector3(0.8f, 5.4f * size, 0.4f), new Vector3(2.6f, 2.4f, 2.6f) * size, FarmColors.LeafDark, isStatic: true);
+        var look = Node("Look", tree.Transform, Vector3.Zero, kind * 47f);
+        look.Transform.LocalScale = new Vector3(size);
+        ModelRenderers.Attach(look.Transform, NatureModels.Tree(Math.Abs(kind) % NatureModels.TreeKinds), isStatic: true);
     }
 
     private void BuildFences()
@@ -104,9 +100,42 @@ public sealed partial class FarmWorld
         var length = d.Length();
         fence.Transform.LookAt(to);
         Solid(fence, new Vector3(0.3f, 1.4f, length), new Vector3(0f, 0.7f, 0f));
-        Part(fence.Transform, PrimitiveShape.Box, new Vector3(0f, 0.6f, 0f), new Vector3(0.12f, 0.12f, length), FarmColors.White, isStatic: true);
-        Part(fence.Transform, PrimitiveShape.Box, new Vector3(0f, 1.1f, 0f), new Vector3(0.12f, 0.12f, length), FarmColors.White, isStatic: true);
-        for (var s = -length / 2f; s <= length / 2f + 0.01f; s += 3f)
-            Part(fence.Transform, PrimitiveShape.Box, new Vector3(0f, 0.7f, s), new Vector3(0.2f, 1.4f, 0.2f), FarmColors.Wood, isStatic: true);
+        ModelRenderers.Attach(fence.Transform, NatureModels.Fence(length, FarmColors.White, FarmColors.Wood), isStatic: true);
+    }
+
+    // Bushes, rocks and grass tufts along the field fences and the roads: looks only, nothing solid.
+    private void BuildUndergrowth()
+    {
+        var rng = new Random(21);
+        var root = Node("Undergrowth", Scenery.Transform).Transform;
+        foreach (var x in new[] { 63.5f, -63.5f, 27f, -27f })
+        {
+            for (var z = 4f; z < 48f; z += 2.2f + (float)rng.NextDouble() * 2f)
+                Prop(root, NatureModels.GrassTuft(), new Vector3(x + ((float)rng.NextDouble() - 0.5f) * 1.2f, 0f, z), rng, 0.8f + (float)rng.NextDouble() * 0.6f);
+        }
+
+        for (var x = -95f; x < 95f; x += 3f + (float)rng.NextDouble() * 4f)
+        {
+            if (MathF.Abs(x) < 6f) continue;
+            Prop(root, NatureModels.GrassTuft(), new Vector3(x, 0f, -12.2f - (float)rng.NextDouble()), rng, 1f);
+            Prop(root, NatureModels.GrassTuft(), new Vector3(x + 1.5f, 0f, -3.8f + (float)rng.NextDouble()), rng, 1f);
+        }
+
+        foreach (var p in new[] { new Vector3(-30f, 0f, 8f), new Vector3(24f, 0f, 6f), new Vector3(-10f, 0f, 33f), new Vector3(12f, 0f, 36f), new Vector3(-24f, 0f, -16f), new Vector3(-19f, 0f, -27f), new Vector3(33f, 0f, 30f), new Vector3(-33f, 0f, 44f), new Vector3(20f, 0f, 50f), new Vector3(8f, 0f, 30f) })
+            Prop(root, NatureModels.Bush(rng.Next(4)), p, rng, 0.9f + (float)rng.NextDouble() * 0.5f);
+        for (var i = 0; i < 16; i++)
+        {
+            var a = i / 16f * MathF.Tau + 0.2f;
+            var r = 80f + (float)rng.NextDouble() * 12f;
+            Prop(root, NatureModels.Rock(i % 3), new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r), rng, 0.7f + (float)rng.NextDouble());
+            Prop(root, NatureModels.Bush(i % 4), new Vector3(MathF.Cos(a + 0.1f) * (r + 6f), 0f, MathF.Sin(a + 0.1f) * (r + 6f)), rng, 1.2f);
+        }
+    }
+
+    private static void Prop(Transform root, Engine.Rendering.Modelling.Model model, Vector3 at, Random rng, float scale)
+    {
+        var go = Node(model.Name, root, at, (float)rng.NextDouble() * 360f);
+        go.Transform.LocalScale = new Vector3(scale);
+        ModelRenderers.Attach(go.Transform, model, isStatic: true);
     }
 }

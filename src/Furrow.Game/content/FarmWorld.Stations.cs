@@ -4,7 +4,9 @@ using Furrow.Engine.Audio;
 using Furrow.Engine.Core;
 using Furrow.Engine.Physics;
 using Furrow.Engine.Rendering;
+using Furrow.Engine.Rendering.Modelling;
 using Furrow.Engine.UI;
+using Furrow.Game.Content.Art;
 using Furrow.Game.Farming;
 using static Furrow.Game.Content.Models;
 
@@ -24,22 +26,19 @@ public sealed partial class FarmWorld
         {
             var post = Node("Post", canopy.Transform, new Vector3(x, 0f, z));
             Solid(post, new Vector3(0.5f, 6f, 0.5f), new Vector3(0f, 3f, 0f));
-            Part(post.Transform, PrimitiveShape.Box, new Vector3(0f, 3f, 0f), new Vector3(0.4f, 6f, 0.4f), FarmColors.White, isStatic: true);
         }
 
-        Part(canopy.Transform, PrimitiveShape.Box, new Vector3(0f, 6.2f, 0f), new Vector3(10.5f, 0.5f, 9.5f), FarmColors.Fuel, isStatic: true);
-        Part(canopy.Transform, PrimitiveShape.Box, new Vector3(0f, 6.55f, 0f), new Vector3(10f, 0.2f, 9f), FarmColors.White, isStatic: true);
+        ModelRenderers.Attach(canopy.Transform, BuildingModels.Canopy(), isStatic: true);
         // The roof is solid only to the chase camera's rays: tall vehicles pass under it untouched.
         var roof = Node("Roof", canopy.Transform);
         roof.Layer = FarmLayers.CameraBlockers;
         Solid(roof, new Vector3(10.5f, 0.7f, 9.5f), new Vector3(0f, 6.3f, 0f));
         var pump = Node("Pump", canopy.Transform, new Vector3(-5.6f, 0f, 0f));
         Solid(pump, new Vector3(1.2f, 2f, 1.6f), new Vector3(0f, 1f, 0f));
-        Part(pump.Transform, PrimitiveShape.Box, new Vector3(0f, 1f, 0f), new Vector3(1f, 2f, 1.4f), FarmColors.Fuel, isStatic: true);
-        Part(pump.Transform, PrimitiveShape.Box, new Vector3(0.52f, 1.4f, 0f), new Vector3(0.05f, 0.5f, 0.8f), FarmColors.White, isStatic: true);
+        ModelRenderers.Attach(pump.Transform, BuildingModels.Pump(), isStatic: true);
         var tank = Node("FuelTank", canopy.Transform, new Vector3(-9f, 0f, 0f));
         Solid(tank, new Vector3(3f, 3f, 7f), new Vector3(0f, 1.5f, 0f));
-        Part(tank.Transform, PrimitiveShape.Cylinder, new Vector3(0f, 1.6f, 0f), new Vector3(2.8f, 3.4f, 2.8f), FarmColors.Silo, isStatic: true, euler: new Vector3(90f, 0f, 0f));
+        ModelRenderers.Attach(tank.Transform, BuildingModels.FuelTank(), isStatic: true);
 
         var refill = StationPoint("RefillStationPoint", RefillAt, new Vector3(6f, 3f, 7f), Rgb(250, 210, 60));
         var station = refill.AddComponent<RefillStation>();
@@ -49,10 +48,7 @@ public sealed partial class FarmWorld
         // Transport station: a warehouse with a loading bay at the end of the east lane.
         var warehouse = Node("Warehouse", Scenery.Transform, TransportAt + new Vector3(6f, 0f, -12f));
         Solid(warehouse, new Vector3(16f, 7f, 10f), new Vector3(0f, 3.5f, 0f));
-        Part(warehouse.Transform, PrimitiveShape.Box, new Vector3(0f, 3.5f, 0f), new Vector3(16f, 7f, 10f), Rgb(110, 130, 150), isStatic: true);
-        Part(warehouse.Transform, PrimitiveShape.Box, new Vector3(0f, 7.2f, 0f), new Vector3(16.6f, 0.4f, 10.6f), FarmColors.Roof, isStatic: true);
-        Part(warehouse.Transform, PrimitiveShape.Box, new Vector3(-6f, 2.2f, 5.05f), new Vector3(4f, 4.4f, 0.1f), FarmColors.Steel, isStatic: true);
-        Part(warehouse.Transform, PrimitiveShape.Box, new Vector3(-6f, 0.5f, 6.5f), new Vector3(5f, 1f, 3f), FarmColors.Road, isStatic: true);
+        ModelRenderers.Attach(warehouse.Transform, BuildingModels.Warehouse(), isStatic: true);
         var transport = StationPoint("TransportStationPoint", TransportAt, new Vector3(8f, 3f, 8f), Rgb(90, 200, 250));
         transport.AddComponent<TransportStation>();
         Anchors["station.transport"] = transport.Transform;

@@ -2,8 +2,10 @@ using System.Numerics;
 using Furrow.Engine.Animation;
 using Furrow.Engine.Core;
 using Furrow.Engine.Rendering;
+using Furrow.Engine.Rendering.Modelling;
 using Furrow.Engine.UI;
 using Furrow.Engine.Vehicles;
+using Furrow.Game.Content.Art;
 using Furrow.Game.Farming;
 using Furrow.Game.Navigation;
 using static Furrow.Game.Content.Models;
@@ -21,40 +23,52 @@ public sealed partial class FarmWorld
     private void BuildShowroom()
     {
         var floor = Node("Showroom", Scenery.Transform, ShowroomAt);
-        Part(floor.Transform, PrimitiveShape.Cylinder, new Vector3(0f, 0.1f, 0f), new Vector3(14f, 0.1f, 14f), Rgb(210, 210, 215), isStatic: true);
-        Part(floor.Transform, PrimitiveShape.Box, new Vector3(0f, 4f, 9f), new Vector3(22f, 8f, 0.4f), Rgb(60, 70, 90), isStatic: true);
+        ModelRenderers.Attach(floor.Transform, ShowroomModels.Turntable(), isStatic: true);
+        ModelRenderers.Attach(floor.Transform, ShowroomModels.Hall(), isStatic: true);
+
+        // The camera looks a little left of the stage, so the vehicle stands between the arrows, clear of the stats panel.
+        var lookAt = ShowroomAt + new Vector3(-1.9f, 1.3f, 1.3f);
         for (var i = 0; i < 5; i++)
         {
             ShowroomSpots[i] = AddAnchor("showroom." + i, ShowroomAt + new Vector3(0f, 0.9f, 0f), 150f);
-            ShowroomCameras[i] = AddAnchor("showroom.camera." + i, ShowroomAt + new Vector3(-6f, 3.5f, -9f));
-            ShowroomCameras[i].LookAt(ShowroomAt + new Vector3(0f, 1f, 0f));
+            ShowroomCameras[i] = AddAnchor("showroom.camera." + i, ShowroomAt + new Vector3(-6.5f, 3.6f, -9.5f));
+            ShowroomCameras[i].LookAt(lookAt);
         }
 
         MenuCamera = AddAnchor("menu.camera", new Vector3(-30f, 22f, -50f));
         MenuCamera.LookAt(new Vector3(0f, 0f, 10f));
     }
 
+    /// <summary>The store's tractors from the cheapest to the strongest: each bigger, heavier-looking and better equipped.</summary>
+    public static readonly TractorLook[] TractorLooks =
+    [
+        new("Field Runner", FarmColors.TractorGreen, Rgb(236, 226, 190), Rgb(232, 200, 56), new Vector3(0.88f, 0.88f, 0.9f), 0.42f, 0.8f, 0.7f),
+        new("Valley Hauler", FarmColors.TractorRed, Rgb(70, 72, 78), Rgb(210, 212, 216), new Vector3(0.96f, 0.96f, 0.97f), 0.46f, 0.88f, 0.78f, RoofLights: true),
+        new("Ridge Master", FarmColors.TractorBlue, Rgb(240, 240, 240), Rgb(240, 240, 240), new Vector3(1.05f, 1.05f, 1.03f), 0.52f, 0.95f, 0.85f, FrontWeights: true, RoofLights: true),
+        new("Prairie King", FarmColors.TractorOrange, Rgb(40, 40, 44), Rgb(44, 44, 48), new Vector3(1.18f, 1.22f, 1.08f), 0.62f, 1f, 0.92f, TwinExhaust: true, FrontWeights: true, RoofLights: true, Beacon: true),
+    ];
+
     private void BuildVehicles()
     {
-        var colors = new[] { FarmColors.TractorGreen, FarmColors.TractorRed, FarmColors.TractorBlue, FarmColors.TractorOrange };
-        for (var i = 0; i < 4; i++) Vehicles[i] = Tractor("Tractor" + i, colors[i], i);
+        for (var i = 0; i < 4; i++) Vehicles[i] = Tractor("Tractor" + i, TractorLooks[i], i);
         Vehicles[4] = Harvester("Harvester");
         foreach (var v in Vehicles) v.SetActive(false);
     }
 
-    private GameObject Tractor(string name, Color color, int index)
+    private GameObject Tractor(string name, TractorLook look, int index)
     {
         var v = VehicleFactory.CreateTractor(name, ShowroomAt + new Vector3(0f, 0.9f, 0f), mass: 3000f);
         v.MaxSpeed = 30f + index * 4f;
         v.EngineAcceleration = 5f + index * 0.5f;
-        var t = v.Transform;
-        Part(t, PrimitiveShape.Box, new Vector3(0f, 1.1f, 0.6f), new Vector3(1.4f, 1f, 2.6f), color);
-        Part(t, PrimitiveShape.Box, new Vector3(0f, 1.0f, -1.0f), new Vector3(1.9f, 0.8f, 1.6f), color);
-        Part(t, PrimitiveShape.Box, new Vector3(0f, 2.3f, -0.9f), new Vector3(1.6f, 1.6f, 1.6f), Rgb(170, 210, 230).WithAlpha(0.75f));
-        Part(t, PrimitiveShape.Box, new Vector3(0f, 3.15f, -0.9f), new Vector3(1.8f, 0.12f, 1.8f), color);
-        Part(t, PrimitiveShape.Cylinder, new Vector3(0.5f, 2.2f, 1.3f), new Vector3(0.14f, 0.6f, 0.14f), FarmColors.Tyre);
-        Part(t, PrimitiveShape.Box, new Vector3(0f, 1.0f, 1.95f), new Vector3(1.2f, 0.7f, 0.1f), FarmColors.Steel);
-        TractorWheels(t, 0.55f, 1.4f, 1.1f, 0.95f);
+        ModelRenderers.Attach(v.Transform, VehicleModels.Tractor(look), name: "Body");
+        var s = look.Scale;
+        var visual = Dress(v);
+        var front = VehicleModels.Wheel(look.FrontRadius * s.Y, 0.36f * s.X, look.Rim);
+        var rear = VehicleModels.Wheel(look.RearRadius * s.Y, 0.56f * s.X, look.Rim);
+        WheelAt(visual, 0, front, new Vector3(-0.95f * s.X, VehicleModels.GroundY + look.FrontRadius * s.Y, VehicleModels.FrontAxleZ * s.Z), look.FrontRadius * s.Y);
+        WheelAt(visual, 1, front, new Vector3(0.95f * s.X, VehicleModels.GroundY + look.FrontRadius * s.Y, VehicleModels.FrontAxleZ * s.Z), look.FrontRadius * s.Y);
+        WheelAt(visual, 2, rear, new Vector3(-1.15f * s.X, VehicleModels.GroundY + look.RearRadius * s.Y, VehicleModels.RearAxleZ * s.Z), look.RearRadius * s.Y);
+        WheelAt(visual, 3, rear, new Vector3(1.15f * s.X, VehicleModels.GroundY + look.RearRadius * s.Y, VehicleModels.RearAxleZ * s.Z), look.RearRadius * s.Y);
         Helpers(v);
         return v.GameObject;
     }
@@ -63,26 +77,36 @@ public sealed partial class FarmWorld
     {
         var v = VehicleFactory.CreateTractor(name, ShowroomAt + new Vector3(0f, 0.9f, 0f), mass: 6000f);
         v.MaxSpeed = 24f;
-        var t = v.Transform;
-        var y = FarmColors.HarvesterYellow;
-        Part(t, PrimitiveShape.Box, new Vector3(0f, 1.8f, -0.2f), new Vector3(2.6f, 2.2f, 4.4f), y);
-        Part(t, PrimitiveShape.Box, new Vector3(0f, 3.4f, 1.2f), new Vector3(1.8f, 1.4f, 1.6f), Rgb(170, 210, 230).WithAlpha(0.75f));
-        Part(t, PrimitiveShape.Box, new Vector3(0f, 4.15f, 1.2f), new Vector3(2f, 0.15f, 1.8f), y);
-        Part(t, PrimitiveShape.Cylinder, new Vector3(-1.2f, 3.6f, -1.4f), new Vector3(0.4f, 1.6f, 0.4f), y, euler: new Vector3(0f, 0f, 60f));
-        Part(t, PrimitiveShape.Box, new Vector3(0f, 3.2f, -1.3f), new Vector3(2.2f, 1f, 2f), Rgb(200, 160, 30));
-        TractorWheels(t, 0.6f, 1.4f, 0.7f, 0.85f);
+        ModelRenderers.Attach(v.Transform, VehicleModels.Harvester(), name: "Body");
+        var visual = Dress(v);
+        var drive = VehicleModels.Wheel(VehicleModels.HarvesterDriveRadius, 0.62f, FarmColors.HarvesterYellow);
+        var steer = VehicleModels.Wheel(VehicleModels.HarvesterSteerRadius, 0.4f, FarmColors.HarvesterYellow);
+        var dy = VehicleModels.GroundY + VehicleModels.HarvesterDriveRadius;
+        var sy = VehicleModels.GroundY + VehicleModels.HarvesterSteerRadius;
+        WheelAt(visual, 0, drive, new Vector3(-1.25f, dy, VehicleModels.FrontAxleZ), VehicleModels.HarvesterDriveRadius);
+        WheelAt(visual, 1, drive, new Vector3(1.25f, dy, VehicleModels.FrontAxleZ), VehicleModels.HarvesterDriveRadius);
+        WheelAt(visual, 2, steer, new Vector3(-1.1f, sy, VehicleModels.RearAxleZ - 0.6f), VehicleModels.HarvesterSteerRadius);
+        WheelAt(visual, 3, steer, new Vector3(1.1f, sy, VehicleModels.RearAxleZ - 0.6f), VehicleModels.HarvesterSteerRadius);
         Helpers(v);
         return v.GameObject;
     }
 
-    private static void TractorWheels(Transform t, float frontRadius, float frontZ, float rearRadius, float rearZ)
+    // Drawn wheels keep their own size and place; the driving model only steers and rolls them.
+    private static VehicleVisual Dress(VehicleController v)
     {
-        foreach (var x in new[] { -1.15f, 1.15f })
-        {
-            Part(t, PrimitiveShape.Cylinder, new Vector3(x, frontRadius - 0.1f, frontZ), new Vector3(frontRadius * 2f, 0.2f, frontRadius * 2f), FarmColors.Tyre, euler: new Vector3(0f, 0f, 90f));
-            Part(t, PrimitiveShape.Cylinder, new Vector3(x, rearRadius - 0.1f, -1.2f), new Vector3(rearRadius * 2f, 0.3f, rearRadius * 2f), FarmColors.Tyre, euler: new Vector3(0f, 0f, 90f));
-            Part(t, PrimitiveShape.Cylinder, new Vector3(x * 1.02f, rearRadius - 0.1f, -1.2f), new Vector3(rearRadius, 0.32f, rearRadius), FarmColors.HarvesterYellow, euler: new Vector3(0f, 0f, 90f));
-        }
+        var visual = v.GameObject.AddComponent<VehicleVisual>();
+        visual.Vehicle = v;
+        visual.RideSuspension = false;
+        return visual;
+    }
+
+    private static void WheelAt(VehicleVisual visual, int index, Engine.Rendering.Modelling.Model wheel, Vector3 at, float radius)
+    {
+        var v = visual.Vehicle!;
+        var pivot = Node(v.Wheels[index].Name, v.Transform, at);
+        var spin = Node("Spin", pivot.Transform);
+        ModelRenderers.Attach(spin.Transform, wheel, name: "Wheel");
+        visual.Wheels.Add(new WheelVisual { WheelIndex = index, Pivot = pivot.Transform, Spin = spin.Transform, SpinScale = v.Wheels[index].Radius / radius });
     }
 
     /// <summary>What every player vehicle carries: hitch trigger, hydraulic arm, drag helper, shadow and the game's adapter.</summary>

@@ -16,9 +16,13 @@ namespace Furrow.Game.Content;
 /// </summary>
 public sealed partial class FarmWorld
 {
-    public static FarmWorld? Current;
+    public static FarmWorld? Current
+    {
+        get => CurrentSlot.Value;
+        set => CurrentSlot.Value = value;
+    }
 
-    static FarmWorld() => SessionStatics.OnReset(() => Current = null);
+    private static readonly HostSlot<FarmWorld?> CurrentSlot = new();
 
     /// <summary>Named places and templates the level file refers to.</summary>
     public readonly Dictionary<string, Transform> Anchors = new(StringComparer.Ordinal);
@@ -81,13 +85,23 @@ public sealed partial class FarmWorld
         return w;
     }
 
-    /// <summary>The walkable grid: every static solid (buildings, fences, trees) is an obstacle.</summary>
+    /// <summary>Half the width of the widest vehicle (the tractors' rear tyres, the harvester's body), metres.</summary>
+    public const float VehicleHalfWidth = 1.3f;
+
+    /// <summary>Half the width of the widest implement (the work volume every implement carries), metres.</summary>
+    public const float TowedHalfWidth = 2.3f;
+
+    /// <summary>
+    /// The walkable grid the guidance is planned on: every static solid (buildings, fences, trees, posts)
+    /// is an obstacle grown by the towed width, plus the most a straight leg between cell centres can
+    /// cut towards an obstacle (half a cell diagonal), so the ribbon is drivable with an implement on.
+    /// </summary>
     public static readonly NavBakeSettings NavSettings = new()
     {
         Min = new Vector2(-140f, -140f),
         Max = new Vector2(140f, 140f),
         CellSize = 1f,
-        AgentRadius = 1.8f,
+        AgentRadius = TowedHalfWidth + 0.75f,
     };
 
     // Camera-only solids touch nothing: no contacts, no trigger events, on any layer.

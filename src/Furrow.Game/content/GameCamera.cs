@@ -21,6 +21,15 @@ public sealed class GameCamera : Behaviour, IGameCamera
     public float DriveLookHeight = 2f;
     public float TowLookHeight = 0.5f;
 
+    /// <summary>While the vehicle backs onto an implement: high over the bonnet, looking down the bay at the implement.</summary>
+    public float ReverseDistance = 11f;
+    public float ReverseHeight = 9f;
+    public float ReverseLookHeight = 1f;
+
+    /// <summary>Look point along the heading: ahead while driving, between vehicle and implement while reversing.</summary>
+    public float DriveLookAhead = 1.5f;
+    public float ReverseLookAhead = -4f;
+
     [NonSerialized] private ChaseCamera? chase;
     [NonSerialized] private Transform? framed;
     [NonSerialized] private VehicleController? vehicle;
@@ -61,6 +70,16 @@ public sealed class GameCamera : Behaviour, IGameCamera
         }
 
         Towing = HasTrailer() || HasImplement();
+        if (GameManager.Instance is { IsReversing: true })
+        {
+            c.Distance = ReverseDistance;
+            c.Height = ReverseHeight;
+            c.LookHeight = ReverseLookHeight;
+            c.LookAhead = ReverseLookAhead;
+            return;
+        }
+
+        c.LookAhead = DriveLookAhead;
         c.Distance = Towing ? TowDistance : DriveDistance;
         c.Height = Towing ? TowHeight : DriveHeight;
         c.LookHeight = Towing ? TowLookHeight : DriveLookHeight;

@@ -35,9 +35,16 @@ public sealed class GameVehicle : Behaviour, IGameVehicle
 
     public void PressReverse()
     {
-        var inputs = VehicleRegistry.Inputs;
-        if (inputs.UseGradualGas) inputs.GradualGas = -0.8f;
-        else inputs.Brake = 0.8f;
+        VehicleRegistry.Inputs.Override(0f, 0.8f);
+    }
+
+    public bool PedalsHeld => VehicleRegistry.Inputs.Overriding;
+
+    public void HandBackPedals() => VehicleRegistry.Inputs.EndOverride();
+
+    public void TakeControls()
+    {
+        if (VehicleRegistry.PlayerVehicle != Controller) VehicleRegistry.RegisterPlayerVehicle(Controller, controllable: true);
     }
 
     protected override void OnEnable() => Claim();
@@ -49,6 +56,6 @@ public sealed class GameVehicle : Behaviour, IGameVehicle
     {
         var game = GameManager.Instance;
         if (game is null || game.currentVehicle != GameObject) return;
-        if (VehicleRegistry.PlayerVehicle != Controller) VehicleRegistry.RegisterPlayerVehicle(Controller, controllable: true);
+        TakeControls();
     }
 }

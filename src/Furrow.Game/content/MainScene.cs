@@ -27,6 +27,7 @@ public static class MainScene
         var game = managers.AddComponent<GameManager>();
         var timer = managers.AddComponent<GameTimerBehaviour>();
         managers.AddComponent<CutSceneManager>();
+        managers.AddComponent<Game.Records.PlayTracker>();
         var coins = managers.AddComponent<CoinSpawner>();
         coins.coinPrefab = world.CoinTemplate;
         timer.TimeElapsedText = screens.TimerText;

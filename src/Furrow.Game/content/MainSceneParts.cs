@@ -1,3 +1,4 @@
+using Furrow.Engine.Core;
 using Furrow.Game.Game;
 using Furrow.Game.UI;
 
@@ -6,7 +7,13 @@ namespace Furrow.Game.Content;
 /// <summary>What the main scene was built from, for the autoplay driver and the tests.</summary>
 public sealed record MainSceneParts(GameScreens Screens, FarmWorld World, LevelTask Levels, GameManager Game, GameTimerBehaviour Timer)
 {
-    static MainSceneParts() => SessionStatics.OnReset(() => Current = null);
 
-    public static MainSceneParts? Current { get; set; }
+    public static MainSceneParts? Current
+    {
+        get => CurrentSlot.Value;
+        set => CurrentSlot.Value = value;
+    }
+
+    private static readonly HostSlot<MainSceneParts?> CurrentSlot = new();
+
 }

@@ -26,7 +26,13 @@ public sealed record MainSceneServiceParts(
     Toggle AdsToggle,
     Button SettingsClose)
 {
-    static MainSceneServiceParts() => SessionStatics.OnReset(() => Current = null);
 
-    public static MainSceneServiceParts? Current { get; set; }
+    public static MainSceneServiceParts? Current
+    {
+        get => CurrentSlot.Value;
+        set => CurrentSlot.Value = value;
+    }
+
+    private static readonly HostSlot<MainSceneServiceParts?> CurrentSlot = new();
+
 }

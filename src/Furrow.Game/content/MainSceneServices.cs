@@ -258,6 +258,7 @@ public static class MainSceneServices
         adsToggle = toggle;
 
         close = Button("SettingsClose", card.Transform, "Close", UIPalette.Stop, V(280, 96), V(0, -280), () => panel.SetActive(false));
+        KeyTarget.Add(panel, close);
         // The ads switch reads the stored flag when the panel opens; the caption follows it.
         panel.AddComponent<SettingsCaption>().Bind(toggle, state, (RectTransform)knob.Transform);
         panel.SetActive(false);

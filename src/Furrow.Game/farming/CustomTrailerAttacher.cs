@@ -19,7 +19,7 @@ public sealed class CustomTrailerAttacher : Behaviour, IPlayerInteractableObject
         FarmTask.PlaceTargetMarker(Transform.Position);
         if (PathNavigator.Instance is { } nav)
         {
-            nav.SetDestination(Transform);
+            nav.SetDestination(FarmTask.GoalOf(GetComponentInParent<VehicleTrailer>()?.Transform ?? Transform));
             StartRoutine(nav.SetTrackers());
         }
     }
@@ -31,7 +31,10 @@ public sealed class CustomTrailerAttacher : Behaviour, IPlayerInteractableObject
         FarmProgress.ShowControls(true);
         trailer ??= Transform;
         var joint = GetComponentInParent<VehicleTrailer>();
+        var wasAttached = joint is { IsAttached: true };
         joint?.GameObject.SendMessage("AttachTrailer", vehicle);
+        if (!wasAttached) GameManager.Instance?.EndReverse();
+        PlayLog.Hitched(attachmentTpye);
         LevelTask.Instance?.SetDestination();
         FarmTask.GuideToDestinationOrField(this);
     }

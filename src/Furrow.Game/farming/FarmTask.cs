@@ -35,10 +35,24 @@ public static class FarmTask
         var nav = PathNavigator.Instance;
         if (nav is null) return;
         var destination = Record?.destinationPoint;
-        if (destination != null) nav.SetDestination(LevelTask.Instance?.currentDestination?.Transform ?? destination);
-        else nav.SetDestination(Field.Instance?.Transform);
+        if (destination != null)
+        {
+            nav.SetDestination(LevelTask.Instance?.currentDestination?.Transform ?? destination);
+        }
+        else
+        {
+            // The marker leaves the implement for the field it is to work.
+            var field = Field.Instance?.Transform;
+            nav.SetDestination(field);
+            if (field is not null) PlaceTargetMarker(field.Position);
+        }
+
         owner.StartRoutine(nav.SetTrackers());
     }
+
+    /// <summary>Where the guidance leads for an implement or trailer: its bay when it has one, else itself.</summary>
+    public static Transform GoalOf(Transform implementRoot) =>
+        implementRoot.GetComponentInChildren<AutoReversing>() is { } bay ? bay.Transform : implementRoot;
 
     public static void StopTargetMarker()
     {

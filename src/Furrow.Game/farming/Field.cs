@@ -13,7 +13,13 @@ namespace Furrow.Game.Farming;
 /// </summary>
 public sealed class Field : Behaviour, IPlayerInteractableObjects, IFieldHook
 {
-    private static Field? _instance;
+    private static Field? _instance
+    {
+        get => InstanceSlot.Value;
+        set => InstanceSlot.Value = value;
+    }
+
+    private static readonly HostSlot<Field?> InstanceSlot = new();
 
     public CropsName crops;
     public List<CapsuleCollider> plants = [];
@@ -22,8 +28,6 @@ public sealed class Field : Behaviour, IPlayerInteractableObjects, IFieldHook
     public float progressThreshold;
     public float speed = 30f;
     public Vector3 resetScaleValue = new(0.6f, 0.6f, 1.3f);
-
-    static Field() => SessionStatics.OnReset(() => _instance = null);
 
     /// <summary>The active field; found again when the cached one is gone or switched off.</summary>
     public static Field? Instance

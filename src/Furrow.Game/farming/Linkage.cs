@@ -65,7 +65,7 @@ public sealed partial class Linkage : Behaviour, IPlayerInteractableObjects
         FarmProgress.SetFill(0f);
         if (PathNavigator.Instance is { } nav)
         {
-            nav.SetDestination(Transform);
+            nav.SetDestination(FarmTask.GoalOf(Transform));
             StartRoutine(nav.SetTrackers());
         }
     }
@@ -76,17 +76,13 @@ public sealed partial class Linkage : Behaviour, IPlayerInteractableObjects
     {
         if (!isTrue || FarmTask.Current != attachmentTpye) yield break;
         if (CutSceneManager.Instance is { } cutscenes) cutscenes.StartRoutine(cutscenes.EndDemoCutScene(0f));
-        var vehicle = FarmTask.PlayerVehicle;
-        if (vehicle is not null) vehicle.Direction = 1;
-        var inputs = VehicleRegistry.Inputs;
-        inputs.GradualGas = 0f;
-        inputs.Gas = 0f;
-        inputs.Brake = 1f;
+        // Stopped in forward gear with the pedals handed back, so the first press of gas pulls away.
+        GameManager.Instance?.EndReverse();
         yield return null;
 
         FarmProgress.ShowControls(true);
         FarmProgress.ShowBar();
-        vehicle = FarmTask.PlayerVehicle;
+        var vehicle = FarmTask.PlayerVehicle;
         hitch = vehicle?.GetComponentInChildren<HitchTrigger>();
         if (hitch is not null)
         {
@@ -95,6 +91,7 @@ public sealed partial class Linkage : Behaviour, IPlayerInteractableObjects
             Transform.LocalPosition = new Vector3(0f, 0f, -0.5f);
             Transform.LocalRotation = Quaternion.Identity;
             if (cultivationTrail is not null) cultivationTrail.Transform.SetParent(hitch.Transform);
+            PlayLog.Hitched(attachmentTpye);
         }
 
         GameManager.Instance?.SetCameraAngle(30f, 2f);

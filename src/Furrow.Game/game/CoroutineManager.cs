@@ -8,8 +8,21 @@ namespace Furrow.Game.Game;
 /// <summary>Hides an object for a while and shows it again, on the one manager in the scene.</summary>
 public sealed class CoroutineManager : Behaviour
 {
-    public static CoroutineManager? _instance;
-    public static GameObject? _gameObject;
+    public static CoroutineManager? _instance
+    {
+        get => InstanceSlot.Value;
+        set => InstanceSlot.Value = value;
+    }
+
+    private static readonly HostSlot<CoroutineManager?> InstanceSlot = new();
+
+    public static GameObject? _gameObject
+    {
+        get => GameObjectSlot.Value;
+        set => GameObjectSlot.Value = value;
+    }
+
+    private static readonly HostSlot<GameObject?> GameObjectSlot = new();
 
     protected override void Awake()
     {

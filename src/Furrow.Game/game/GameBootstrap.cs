@@ -17,6 +17,9 @@ public static class GameBootstrap
     {
         KeyValueStore store;
         DataPaths? paths = null;
+        // Warnings from opening the save wait for the host, so its log (the file too) has them.
+        List<string>? early = [];
+        string? folderProblem = null;
         if (settings.InMemoryStore)
         {
             store = KeyValueStore.InMemory();
@@ -24,17 +27,30 @@ public static class GameBootstrap
         else
         {
             paths = DataPaths.Resolve(settings.DataDirectory);
-            paths.EnsureCreated();
-            if (settings.LogToFile) Log.AddSink(new FileLogSink(Path.Combine(paths.LogDirectory, "furrow.log")));
-            store = KeyValueStore.Open(paths.SaveFile, message => Log.Warning(message));
+            // A folder that cannot be made or written is reported by the save status below; the game plays on.
+            folderProblem = StorageProblem.Probe(paths.DataDirectory);
+            store = KeyValueStore.Open(paths.SaveFile, message => { if (early is null) Log.Warning(message); else early.Add(message); });
         }
 
         var host = new GameHost(store, settings.Seed);
+        // The host's own log: the file closes with it.
+        if (paths is not null && settings.LogToFile) OpenLogFile(host, paths, quiet: folderProblem is not null);
+        foreach (var warning in early) Log.Warning(warning);
+        early = null;
+        if (paths is not null) host.GetSystem<SaveStatus>().Watch(store, paths.DataDirectory, folderProblem);
         GlobalManager.ResetSession();
         SessionStatics.Reset();
         Register(host);
         if (paths is not null) Log.Info("Save file: {0}", paths.SaveFile);
         return host;
+    }
+
+    // Without a log file the log goes on at the terminal, which shows the warnings and errors.
+    private static void OpenLogFile(GameHost host, DataPaths paths, bool quiet)
+    {
+        var file = Path.Combine(paths.LogDirectory, "furrow.log");
+        if (FileLogSink.TryOpen(file, out var reason) is { } sink) host.LogSettings.AddSink(sink);
+        else if (!quiet) Log.Warning("The log file {0} can't be written ({1}); logging to the terminal only.", file, reason);
     }
 
     /// <summary>Registers every scene of the game with the host.</summary>

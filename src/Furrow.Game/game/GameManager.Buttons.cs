@@ -12,8 +12,9 @@ public sealed partial class GameManager
     {
         var ui = UIManager.Instance;
         if (ui?.gameplayControlsScreen is { } controls) ui.ActivateScreen(controls);
-        var active = GameHooks.ActiveVehicle?.Invoke();
-        if (active is not null) currentVehicle = active.GameObject;
+        // The session's vehicle is the one driven; the registry's only stands in when it has none.
+        if (currentVehicle == null && GameHooks.ActiveVehicle?.Invoke() is { } active) currentVehicle = active.GameObject;
+        Vehicle?.TakeControls();
         if (Vehicle is { } vehicle)
         {
             vehicle.StartEngine();
@@ -21,6 +22,7 @@ public sealed partial class GameManager
         }
 
         CutSceneManager.Instance?.StartDemoCutScene();
+        PlayLog.LevelStarted();
     }
 
     public void PauseButton()

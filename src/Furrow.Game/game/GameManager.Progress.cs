@@ -87,6 +87,7 @@ public sealed partial class GameManager
     /// </summary>
     public IEnumerator Complete(float wait)
     {
+        PlayLog.LevelCompleted(GameTimerBehaviour.Instance?.PlayedSeconds ?? 0f);
         if (GameHooks.Audio is { } audio)
         {
             // As authored: the opposite of each stored setting while the jingle plays.
@@ -95,9 +96,14 @@ public sealed partial class GameManager
             audio.PlayCompleteSound();
         }
 
+        // Moving on may switch the mode; the record belongs to the level just won.
+        var (wonCrop, wonLevel) = (GlobalManager.cropType, GlobalManager.mission_no);
         SetUnlockedLevels();
         score = DrawReward();
-        if (coinRewardAnimated != null) coinRewardAnimated.coinsAmount = score;
+        RecordWin(wonCrop, wonLevel, score);
+        // Stored now, before any screen: quitting during the celebration must not lose the reward.
+        GlobalManager.Score += score;
+        if (coinRewardAnimated != null) coinRewardAnimated.ShowArriving(score);
         HideNavigator();
         SetCameraAngle(50f, 2f);
         yield return new WaitForSecondsRealtime(wait / wait);

@@ -15,33 +15,86 @@ public sealed partial class GameManager
 
     public void SetCameraAngle(float angelValue, float angelResetTimer) => mainCamera?.SwingTo(angelValue, angelResetTimer);
 
-    public void AutoReverseTractor() => StartRoutine(ReverseRoutine());
+    /// <summary>The longest automatic reverse; a vehicle that has not coupled by then gets its pedals back.</summary>
+    public const float ReverseTimeout = 10f;
+
+    /// <summary>How far in front of the implement the vehicle lines up before it backs in, metres.</summary>
+    public const float LineUpAhead = 15f;
+
+    [NonSerialized] private bool reversing;
+    [NonSerialized] private bool coupledDuringReverse;
+
+    /// <summary>True from the bay until the implement couples or the player takes the pedals back.</summary>
+    public bool IsReversing => reversing;
+
+    /// <summary>Lines the vehicle up in front of the level's implement and backs it in; the HUD and pause stay available.</summary>
+    public void AutoReverseTractor()
+    {
+        if (reversing) return;
+        reversing = true;
+        coupledDuringReverse = false;
+        StartRoutine(ReverseRoutine());
+    }
+
+    /// <summary>The implement or trailer coupled: the vehicle stands in forward gear and the pedals are the player's again.</summary>
+    public void EndReverse()
+    {
+        coupledDuringReverse = true;
+        reversing = false;
+        // The bay is painted in front of the implement, which now rides on the hitch.
+        if (LevelTask.Instance?.currentAttachment is { } attachment && attachment != null && attachment.GetComponentInChildren<Farming.AutoReversing>() is { } bay)
+            bay.GameObject.SetActive(false);
+        Vehicle?.StopBody();
+        Vehicle?.SetGear(1);
+        Vehicle?.HandBackPedals();
+    }
+
+    /// <summary>A level left during the reverse: the pedals are the player's again.</summary>
+    private void CancelReverse()
+    {
+        if (!reversing) return;
+        reversing = false;
+        Vehicle?.HandBackPedals();
+    }
 
     private IEnumerator ReverseRoutine()
     {
-        var ui = UIManager.Instance;
-        ui?.gameplayControlsScreen?.SetActive(false);
-        ui?.disableScreen?.GameObject.SetActive(true);
         var attachment = LevelTask.Instance?.currentAttachment;
-        if (attachment == null || currentVehicle == null) yield break;
+        if (attachment == null || currentVehicle == null)
+        {
+            reversing = false;
+            yield break;
+        }
+
         var a = attachment.Transform;
         var v = currentVehicle.Transform;
         var f = a.Forward;
         v.Rotation = a.Rotation;
-        v.Position = new System.Numerics.Vector3(a.Position.X + 15f * f.X, v.Position.Y + 15f * f.Y + 1f, a.Position.Z + 15f * f.Z);
+        v.Position = new System.Numerics.Vector3(a.Position.X + LineUpAhead * f.X, v.Position.Y + LineUpAhead * f.Y + 1f, a.Position.Z + LineUpAhead * f.Z);
         Vehicle?.StopBody();
-        SetCameraAngle(150f, 10f);
+        // Over the bonnet, looking back over the vehicle at the implement it backs onto.
+        SetCameraAngle(180f, ReverseTimeout);
         Vehicle?.SetGear(-1);
-        yield return new WaitForSeconds(0.5f);
-        if (attachment == null || currentVehicle == null) yield break;
-        v.Rotation = a.Rotation;
         Vehicle?.PressReverse();
+        yield return new WaitForSeconds(0.5f);
+        if (attachment == null || currentVehicle == null || !reversing) yield break;
+        v.Rotation = a.Rotation;
+
+        var until = Time.Elapsed + ReverseTimeout;
+        while (reversing && Vehicle is { PedalsHeld: true } && Time.Elapsed < until) yield return null;
+        if (coupledDuringReverse) yield break;
+        // The player took the pedals, or the way was blocked: give them back and let the bay be used again.
+        reversing = false;
+        Vehicle?.HandBackPedals();
+        mainCamera?.ClearAngleSwitch();
+        if (attachment != null) attachment.GetComponentInChildren<Farming.AutoReversing>(includeInactive: true)?.Rearm();
     }
 
     /// <summary>Puts the vehicle for the current level on its start point, engine off.</summary>
     public void SetVehicle()
     {
         mainCamera?.SetThirdPerson();
+        CancelReverse();
         currentVehicle?.SetActive(false);
         int entry;
         if (Levels.tractorAttachments == TractorAttachments.Harvestor)
@@ -55,12 +108,25 @@ public sealed partial class GameManager
         }
 
         var store = ObjectSelection.Instance;
-        if (store is null || entry < 0 || entry >= store.objecstsList.Length || store.objecstsList[entry].@object == null) return;
-        currentVehicle = store.objecstsList[entry].@object;
+        if (store is null || entry < 0 || entry >= store.objecstsList.Length || store.objecstsList[entry].@object is not { } chosen || chosen == null) return;
         var start = Levels.CurrentRecord.startPoint;
-        if (start != null) currentVehicle!.Transform.SetPositionAndRotation(start.Position, start.Rotation);
+        if (start != null) chosen.Transform.SetPositionAndRotation(start.Position, start.Rotation);
+        DriveVehicle(chosen);
         if (Vehicle is { } vehicle) vehicle.TopSpeed = maxSpeed;
-        currentVehicle!.SetActive(true);
         Vehicle?.StopEngine();
+    }
+
+    /// <summary>
+    /// The one way the driven vehicle changes: the old one is put away, the new one shown, and the
+    /// shared controls and the chase camera follow it.
+    /// </summary>
+    public void DriveVehicle(GameObject vehicle)
+    {
+        ArgumentNullException.ThrowIfNull(vehicle);
+        if (currentVehicle != null && currentVehicle != vehicle) currentVehicle.SetActive(false);
+        currentVehicle = vehicle;
+        vehicle.SetActive(true);
+        Vehicle?.TakeControls();
+        mainCamera?.SetTarget(vehicle.Transform);
     }
 }

@@ -14,7 +14,13 @@ namespace Furrow.Game.Game;
 /// </summary>
 public sealed partial class GameManager : Behaviour, ICutsceneCallBack
 {
-    public static GameManager? Instance;
+    public static GameManager? Instance
+    {
+        get => InstanceSlot.Value;
+        set => InstanceSlot.Value = value;
+    }
+
+    private static readonly HostSlot<GameManager?> InstanceSlot = new();
 
     /// <summary>The store-review prompt, asked after the early levels.</summary>
     public Services.AppRating? appRating;
@@ -36,8 +42,6 @@ public sealed partial class GameManager : Behaviour, ICutsceneCallBack
     public Furrow.Engine.UI.Text? fpsText;
     public float maxSpeed = 30f;
     public int counterUnlockLevels;
-
-    static GameManager() => SessionStatics.OnReset(() => Instance = null);
 
     protected override void Awake()
     {

@@ -17,8 +17,21 @@ public sealed class GameTimerBehaviour : Behaviour
     public const float BonusSeconds = 300f;
     public const string AdFailedToast = "Rewarded ad did not load. Try again in a while!";
 
-    public static GameTimerBehaviour? Instance;
-    public static bool isPause;
+    public static GameTimerBehaviour? Instance
+    {
+        get => InstanceSlot.Value;
+        set => InstanceSlot.Value = value;
+    }
+
+    private static readonly HostSlot<GameTimerBehaviour?> InstanceSlot = new();
+
+    public static bool isPause
+    {
+        get => IsPauseSlot.Value;
+        set => IsPauseSlot.Value = value;
+    }
+
+    private static readonly HostSlot<bool> IsPauseSlot = new();
 
     public bool useInfintyTimer;
     public Button? PauseTimerButton;
@@ -32,11 +45,8 @@ public sealed class GameTimerBehaviour : Behaviour
     public float _elapsed;
     public float _prevShownSeconds;
 
-    static GameTimerBehaviour() => SessionStatics.OnReset(() =>
-    {
-        Instance = null;
-        isPause = false;
-    });
+    /// <summary>Seconds the level's clock has run since it started, pauses left out.</summary>
+    public float PlayedSeconds { get; private set; }
 
     protected override void Awake()
     {
@@ -60,6 +70,7 @@ public sealed class GameTimerBehaviour : Behaviour
         oneCall = false;
         _elapsed = 0f;
         _prevShownSeconds = 0f;
+        PlayedSeconds = 0f;
         _gameTimer = Timer.Register(LevelDuration(), () => ShowOnce(UIManager.Instance?.timeBonusScreen), nonStop: useInfintyTimer, owner: this);
         RefreshClock();
     }
@@ -82,7 +93,14 @@ public sealed class GameTimerBehaviour : Behaviour
                 });
                 break;
             case AdsResult.Failed:
-                host.MainThread.Post(() => GameHooks.Toast?.Invoke(AdFailedToast));
+                host.MainThread.Post(() =>
+                {
+                    GameHooks.Toast?.Invoke(AdFailedToast);
+                    ReturnToOffer();
+                });
+                break;
+            default:
+                host.MainThread.Post(ReturnToOffer);
                 break;
         }
     }
@@ -110,6 +128,7 @@ public sealed class GameTimerBehaviour : Behaviour
     {
         if (_gameTimer is null) return;
         _elapsed += Time.DeltaTime;
+        if (!_gameTimer.IsPaused && !_gameTimer.IsDone) PlayedSeconds += Time.DeltaTime;
         var whole = MathF.Floor(_elapsed);
         if (whole != _prevShownSeconds)
         {
@@ -134,6 +153,15 @@ public sealed class GameTimerBehaviour : Behaviour
         if (float.IsInfinity(seconds) || float.IsNaN(seconds) || seconds < 0f) seconds = 0f;
         var span = TimeSpan.FromSeconds(Math.Floor(seconds));
         return span.ToString(@"mm\:ss", CultureInfo.InvariantCulture);
+    }
+
+    // No bonus came: the time is still up, so the offer (with its way to end the level) comes back.
+    private void ReturnToOffer()
+    {
+        if (_gameTimer is not { IsDone: true } || !oneCall || GlobalManager.isLevelComplete) return;
+        if (UIManager.Instance is not { timeBonusScreen: { } offer } ui || offer.ActiveInHierarchy) return;
+        if (ui.failScreen is { ActiveInHierarchy: true }) return;
+        ui.ActivateScreen(offer);
     }
 
     private void ShowOnce(GameObject? screen)

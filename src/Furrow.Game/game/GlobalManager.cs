@@ -21,17 +21,69 @@ public static class GlobalManager
     public const string SfxKey = nameof(DataKey.SFX);
 
     // Session variables: names as the rest of the game uses them.
-    public static int mission_no;
-    public static bool isLevelComplete;
-    public static bool isStartGameplay;
-    public static int previousMission_no;
-    public static int currentVehicle;
-    public static CropsName cropType;
-    public static CropsName previousMode;
-    public static bool OneSessionCall;
+    public static int mission_no
+    {
+        get => MissionNoSlot.Value;
+        set => MissionNoSlot.Value = value;
+    }
 
-    /// <summary>Answers <see cref="HaveInternet"/>: the OS view unless --offline; tests may replace it.</summary>
-    public static Func<bool> Reachability { get; set; } = () => Furrow.Engine.Platform.DeviceInfo.IsNetworkReachable;
+    private static readonly HostSlot<int> MissionNoSlot = new();
+
+    public static bool isLevelComplete
+    {
+        get => IsLevelCompleteSlot.Value;
+        set => IsLevelCompleteSlot.Value = value;
+    }
+
+    private static readonly HostSlot<bool> IsLevelCompleteSlot = new();
+
+    public static bool isStartGameplay
+    {
+        get => IsStartGameplaySlot.Value;
+        set => IsStartGameplaySlot.Value = value;
+    }
+
+    private static readonly HostSlot<bool> IsStartGameplaySlot = new();
+
+    public static int previousMission_no
+    {
+        get => PreviousMissionNoSlot.Value;
+        set => PreviousMissionNoSlot.Value = value;
+    }
+
+    private static readonly HostSlot<int> PreviousMissionNoSlot = new();
+
+    public static int currentVehicle
+    {
+        get => CurrentVehicleSlot.Value;
+        set => CurrentVehicleSlot.Value = value;
+    }
+
+    private static readonly HostSlot<int> CurrentVehicleSlot = new();
+
+    public static CropsName cropType
+    {
+        get => CropTypeSlot.Value;
+        set => CropTypeSlot.Value = value;
+    }
+
+    private static readonly HostSlot<CropsName> CropTypeSlot = new();
+
+    public static CropsName previousMode
+    {
+        get => PreviousModeSlot.Value;
+        set => PreviousModeSlot.Value = value;
+    }
+
+    private static readonly HostSlot<CropsName> PreviousModeSlot = new();
+
+    public static bool OneSessionCall
+    {
+        get => OneSessionCallSlot.Value;
+        set => OneSessionCallSlot.Value = value;
+    }
+
+    private static readonly HostSlot<bool> OneSessionCallSlot = new();
 
     private static KeyValueStore Store => GameHost.Current.Store;
 
@@ -67,7 +119,8 @@ public static class GlobalManager
         set => SetData(AdsDisabledKey, value ? 0 : Marker);
     }
 
-    public static bool HaveInternet => Reachability();
+    /// <summary>The host's one reachability check (<see cref="Furrow.Engine.Platform.DeviceInfo.OsReachability"/>), false under --offline.</summary>
+    public static bool HaveInternet => Furrow.Engine.Platform.DeviceInfo.IsNetworkReachable;
 
     /// <summary>True when the key holds exactly the marker.</summary>
     public static bool IsMarked(string key) => GetDataInt(key) == Marker;

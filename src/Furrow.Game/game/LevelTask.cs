@@ -11,7 +11,13 @@ namespace Furrow.Game.Game;
 /// </summary>
 public sealed class LevelTask : Behaviour
 {
-    public static LevelTask? Instance;
+    public static LevelTask? Instance
+    {
+        get => InstanceSlot.Value;
+        set => InstanceSlot.Value = value;
+    }
+
+    private static readonly HostSlot<LevelTask?> InstanceSlot = new();
 
     public GameObject? currentAttachment;
     public GameObject? currentDestination;
@@ -23,8 +29,6 @@ public sealed class LevelTask : Behaviour
     public LevelsData Level;
 
     public TractorAttachments tractorAttachments;
-
-    static LevelTask() => SessionStatics.OnReset(() => Instance = null);
 
     public TractorAttachments AttachmentType
     {
@@ -69,7 +73,7 @@ public sealed class LevelTask : Behaviour
     {
         Level = record;
         GlobalManager.isLevelComplete = false;
-        UIManager.Instance?.ShowObjective(record.levelObjective, record.imageObjective);
+        UIManager.Instance?.ShowObjective(record.levelObjective, record.imageObjective, record.timeDuration);
 
         if (currentAttachment != null)
         {

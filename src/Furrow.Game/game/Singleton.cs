@@ -9,7 +9,13 @@ namespace Furrow.Game.Game;
 public abstract class Singleton<T> : Behaviour where T : Behaviour, new()
 {
     private static readonly object m_Lock = new();
-    private static T? m_Instance;
+    private static T? m_Instance
+    {
+        get => MInstanceSlot.Value;
+        set => MInstanceSlot.Value = value;
+    }
+
+    private static readonly HostSlot<T?> MInstanceSlot = new();
 
     public static T Instance
     {

@@ -8,7 +8,13 @@ namespace Furrow.Game.Navigation;
 /// <summary>Lays coins every few metres along a planned path; only the first shows until it is collected.</summary>
 public sealed class CoinSpawner : Behaviour
 {
-    public static CoinSpawner? Instance;
+    public static CoinSpawner? Instance
+    {
+        get => InstanceSlot.Value;
+        set => InstanceSlot.Value = value;
+    }
+
+    private static readonly HostSlot<CoinSpawner?> InstanceSlot = new();
 
     public GameObject? coinPrefab;
     public float distanceBetweenCoins = 10f;
@@ -18,8 +24,6 @@ public sealed class CoinSpawner : Behaviour
     public float coinHeight = 1f;
 
     [NonSerialized] private readonly NavPath path = new();
-
-    static CoinSpawner() => SessionStatics.OnReset(() => Instance = null);
 
     protected override void Awake()
     {

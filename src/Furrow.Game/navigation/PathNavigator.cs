@@ -15,7 +15,13 @@ namespace Furrow.Game.Navigation;
 /// </summary>
 public sealed class PathNavigator : Behaviour
 {
-    public static PathNavigator? Instance;
+    public static PathNavigator? Instance
+    {
+        get => InstanceSlot.Value;
+        set => InstanceSlot.Value = value;
+    }
+
+    private static readonly HostSlot<PathNavigator?> InstanceSlot = new();
 
     /// <summary>The ribbon's height over the walkable ground, so it is not buried in it.</summary>
     public const float RibbonLift = 0.12f;
@@ -31,8 +37,6 @@ public sealed class PathNavigator : Behaviour
 
     [NonSerialized] private readonly WaitForSeconds wait = new(5f);
     [NonSerialized] private readonly Vector3[] corners = new Vector3[128];
-
-    static PathNavigator() => SessionStatics.OnReset(() => Instance = null);
 
     protected override void Awake()
     {

@@ -8,7 +8,13 @@ namespace Furrow.Game.Rewards;
 /// </summary>
 public sealed partial class RewardManager : Behaviour
 {
-    public static RewardManager? Self;
+    public static RewardManager? Self
+    {
+        get => SelfSlot.Value;
+        set => SelfSlot.Value = value;
+    }
+
+    private static readonly HostSlot<RewardManager?> SelfSlot = new();
 
     public bool dontDestroyOnLoad = true;
 

@@ -26,6 +26,9 @@ public sealed partial class AdsController
         });
     }
 
+    /// <summary>Offline, or nothing loaded that can show: the reward offers have nothing to play.</summary>
+    public bool RewardedAdReady => GlobalManager.HaveInternet && rewardedAd is not null && rewardedAd.CanShowAd();
+
     /// <summary>
     /// Shows a rewarded ad. Offline: returns without calling back. Nothing ready: starts a load and
     /// calls back Failed before returning. Otherwise the callback gets Finished once the reward is

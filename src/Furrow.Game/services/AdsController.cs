@@ -15,7 +15,13 @@ public sealed partial class AdsController : Behaviour, IAdsHook
     /// <summary>The privacy-accepted marker key (holds 6676 once the consent form was dismissed).</summary>
     public const string PrivacyKey = "Privacy";
 
-    public static AdsController? Instance;
+    public static AdsController? Instance
+    {
+        get => InstanceSlot.Value;
+        set => InstanceSlot.Value = value;
+    }
+
+    private static readonly HostSlot<AdsController?> InstanceSlot = new();
 
     public AdsIDs adsIDs = new();
     public TimeSpan APPOPEN_TIMEOUT = TimeSpan.FromSeconds(20);
@@ -44,8 +50,6 @@ public sealed partial class AdsController : Behaviour, IAdsHook
 
     // Created once and yielded again at each prefetch step.
     private readonly WaitForSeconds wait = new(1.5f);
-
-    static AdsController() => SessionStatics.OnReset(() => Instance = null);
 
     private static AdNetwork Network => AdNetwork.Current;
 

@@ -10,11 +10,15 @@ public sealed class AnalyticsManager : Behaviour
 {
     public const string EventsFileName = "events.log";
 
-    public static AnalyticsManager? Instance;
+    public static AnalyticsManager? Instance
+    {
+        get => InstanceSlot.Value;
+        set => InstanceSlot.Value = value;
+    }
+
+    private static readonly HostSlot<AnalyticsManager?> InstanceSlot = new();
 
     private bool fileFailed;
-
-    static AnalyticsManager() => SessionStatics.OnReset(() => Instance = null);
 
     /// <summary>The events file, or null when the save lives in memory only.</summary>
     public static string? EventsFile

@@ -10,7 +10,13 @@ public sealed class AppRating : Behaviour
     public const string LinkEvent = "_LinkAppRating_";
 
     /// <summary>Web host of the app store (configuration; https only).</summary>
-    public static string StoreWebHost { get; set; } = "store.furrow.example";
+    public static string StoreWebHost
+    {
+        get => StoreWebHostSlot.Value;
+        set => StoreWebHostSlot.Value = value;
+    }
+
+    private static readonly HostSlot<string> StoreWebHostSlot = new("store.furrow.example");
 
     /// <summary>The store page of an application id, or null when the id is not a package name.</summary>
     public static string? StorePageUrl(string identifier)

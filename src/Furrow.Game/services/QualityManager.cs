@@ -14,17 +14,25 @@ public sealed class QualityManager : Behaviour
     public const int PreferredRefreshRate = 30;
 
     /// <summary>The render size has been reduced in this run; later starts leave it alone.</summary>
-    public static bool screenSet;
+    public static bool screenSet
+    {
+        get => ScreenSetSlot.Value;
+        set => ScreenSetSlot.Value = value;
+    }
+
+    private static readonly HostSlot<bool> ScreenSetSlot = new();
 
     public Camera? mainCamera;
     public Text? versionText;
     public GameObject?[] disableObjectsForMedium = [];
     public GameObject?[] disableObjectsForLow = [];
 
-    static QualityManager() => SessionStatics.OnReset(() => screenSet = false);
-
     /// <summary>Where the facts come from; tests put their own machine here.</summary>
-    public static Func<DeviceFacts> DeviceFactsSource { get; set; } = DeviceInfo.ReadFacts;
+    public static Func<DeviceFacts> DeviceFactsSource
+    {
+        get => GameHost.Current.Device.Facts;
+        set => GameHost.Current.Device.Facts = value;
+    }
 
     public QualityLevel Level { get; private set; }
 

@@ -22,6 +22,8 @@ public sealed partial class UIManager
         if (tweenScreen.animationType == TransitionStyle.Simple) SimpleScreen(screen);
         else TweenIn(screen, tweenScreen.fadeTime);
         currentScreen = screen;
+        PlayLog.ScreenShown(screen.Name);
+        if (screen == failScreen) PlayLog.LevelFailed(GameTimerBehaviour.Instance?.PlayedSeconds ?? 0f);
     }
 
     private void SimpleScreen(GameObject screen)

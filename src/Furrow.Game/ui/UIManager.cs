@@ -15,7 +15,13 @@ public sealed partial class UIManager : Behaviour, ICutsceneCallBack
 {
     public const string PrivacyKey = "Privacy";
 
-    public static UIManager? Instance;
+    public static UIManager? Instance
+    {
+        get => InstanceSlot.Value;
+        set => InstanceSlot.Value = value;
+    }
+
+    private static readonly HostSlot<UIManager?> InstanceSlot = new();
 
     public string SceneName = "Gameplay";
     public TweenScreen tweenScreen = new();
@@ -49,6 +55,7 @@ public sealed partial class UIManager : Behaviour, ICutsceneCallBack
     public DisableScreenAfterFadeOut? disableScreen;
     public Text? KMH;
     public Text? objectiveText;
+    public Text? objectiveTimeText;
     public Image? objectiveImage;
 
     /// <summary>Clip names, played through the audio manager's one-shot player.</summary>
@@ -57,8 +64,6 @@ public sealed partial class UIManager : Behaviour, ICutsceneCallBack
 
     public GameObject? previousScreen;
     public GameObject? currentScreen;
-
-    static UIManager() => SessionStatics.OnReset(() => Instance = null);
 
     /// <summary>The progress bar frame's object (hidden between levels).</summary>
     public GameObject? progressBarObject => progressBar == null ? null : progressBar.GameObject;
@@ -126,16 +131,24 @@ public sealed partial class UIManager : Behaviour, ICutsceneCallBack
     }
 
     /// <summary>The window's browser launcher; empty when headless.</summary>
-    public static Action<Uri>? OpenUrl { get; set; }
+    public static Action<Uri>? OpenUrl
+    {
+        get => OpenUrlSlot.Value;
+        set => OpenUrlSlot.Value = value;
+    }
+
+    private static readonly HostSlot<Action<Uri>?> OpenUrlSlot = new();
 
     public void Quit() => GameHost.Current.Quit();
 
     public void CutsceneEndCall() => Log.Info("CutSeen End");
 
     /// <summary>Shows a level's objective sentence and picture.</summary>
-    public void ShowObjective(string text, object? image)
+    public void ShowObjective(string text, object? image, float timeLimit = float.NaN)
     {
         if (objectiveText is not null) objectiveText.Content = text;
+        if (objectiveTimeText is not null)
+            objectiveTimeText.Content = float.IsFinite(timeLimit) && timeLimit > 0f ? "Time limit: " + GameTimerBehaviour.FormatClock(timeLimit) : "";
         if (objectiveImage is not null) objectiveImage.Sprite = image as Sprite;
     }
 

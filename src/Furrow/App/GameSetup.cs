@@ -15,8 +15,8 @@ internal static class GameSetup
     public static GameHost CreateHost(GameOptions options, out DataPaths paths)
     {
         paths = DataPaths.Resolve(options.DataDir);
-        Engine.Platform.DeviceInfo.ForceOffline = options.Offline;
         var host = GameBootstrap.CreateHost(new GameSettings { DataDirectory = options.DataDir, Seed = options.Seed, LogToFile = true });
+        host.Device.ForceOffline = options.Offline;
         host.CatchExceptions = true;
         DemoScenes.Register(host);
         // The songs take a second or two to compose; start now so the main scene finds them ready.
@@ -24,6 +24,15 @@ internal static class GameSetup
         if (options.Screen is { } screen)
             host.Scenes.SceneLoaded += scene => { if (scene.Name == GameBootstrap.MainScene) Furrow.Game.UI.ScreenShowcase.Begin(screen); };
         return host;
+    }
+
+    /// <summary>Takes the data folder for this process; null (with the message) when another game has it.</summary>
+    public static InstanceLock? LockDataDir(GameOptions options, TextWriter error)
+    {
+        var folder = DataPaths.Resolve(options.DataDir).DataDirectory;
+        var held = InstanceLock.TryAcquire(folder);
+        if (held is null) error.WriteLine($"Furrow is already running with data dir {folder}");
+        return held;
     }
 
     /// <summary>Loads the scene named on the command line; false (with a message) when it is not registered.</summary>

@@ -45,7 +45,7 @@ internal static class WindowRunner
         var backend = RaylibAudioBackend.OpenOrSilent();
         audioSystem.Backend = backend;
         var frame = new FrameRenderer(host, quality, assets, !options.NoInstancing);
-        var keys = new WindowKeys(frame, ScreenshotPaths.Directory(Environment.GetEnvironmentVariable, paths.DataDirectory, Directory.Exists));
+        var keys = new WindowKeys(frame, host.GetSystem<Engine.Input.ActionMap>(), ScreenshotPaths.Directory(Environment.GetEnvironmentVariable, paths.DataDirectory, Directory.Exists));
         host.DrawHook = frame.Draw;
         var focus = new FocusTracker(host);
         var input = host.GetSystem<Engine.Input.InputSystem>();

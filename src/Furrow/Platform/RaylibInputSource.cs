@@ -8,7 +8,7 @@ namespace Furrow.Platform;
 
 /// <summary>
 /// The window's keys, mouse, wheel and first gamepad as the engine's input. The window's own keys
-/// (F9 screenshot, F11 and Alt+Enter full screen) are kept from the game. Touches are not
+/// (F11 and Alt+Enter full screen) are kept from the game. Touches are not
 /// reported: on the desktop raylib only echoes the mouse as a touch, which the input system already
 /// turns into touch 0.
 /// </summary>
@@ -39,7 +39,7 @@ internal sealed class RaylibInputSource(FocusTracker focus) : IInputSource
         state.Gamepad = state.GamepadConnected ? ReadPad() : default;
     }
 
-    private static bool IsWindowKey(Key key, bool alt) => key is Key.F9 or Key.F11 || (alt && key == Key.Enter);
+    private static bool IsWindowKey(Key key, bool alt) => key is Key.F11 || (alt && key == Key.Enter);
 
     private static GamepadState ReadPad()
     {

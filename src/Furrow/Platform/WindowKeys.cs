@@ -1,18 +1,20 @@
 using Furrow.Engine.Diagnostics;
+using Furrow.Engine.Input;
 using Furrow.Rendering;
 using Raylib_cs;
 
 namespace Furrow.Platform;
 
 /// <summary>
-/// The window's own keys: F9 screenshot, F11 or Alt+Enter full screen, F3 debug overlay. Esc is left
-/// to the game (the exit key is switched off). The game's input back-end reads the rest.
+/// The window's own keys: the screenshot action (F9 unless rebound), F11 or Alt+Enter full screen, F3
+/// debug overlay. Esc is left to the game (the exit key is switched off).
 /// </summary>
-internal sealed class WindowKeys(FrameRenderer frame, string screenshotDirectory)
+internal sealed class WindowKeys(FrameRenderer frame, ActionMap actions, string screenshotDirectory)
 {
     public void Poll()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F9))
+        // Read between frames: the action map still holds the frame just drawn.
+        if (actions.WasPressed(InputAction.Screenshot))
         {
             frame.RequestScreenshot(ScreenshotPaths.NewFile(screenshotDirectory, DateTime.Now, File.Exists));
         }

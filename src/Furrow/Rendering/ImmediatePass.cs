@@ -36,7 +36,7 @@ internal sealed class ImmediatePass
         foreach (var r in world.DynamicMeshes)
         {
             if (!r.CastShadows) continue;
-            var box = PrimitiveMeshes.LocalBounds(r.Shape).Transformed(r.WorldMatrix);
+            var box = r.LocalBounds.Transformed(r.WorldMatrix);
             if (Vector3.DistanceSquared(box.Center, eye) > maxSq) continue;
             var size = StaticBatcher.ShadowFootprint(box);
             var c = new Vector3(box.Center.X, settings.GroundAt(box.Center) + 0.04f, box.Center.Z);

@@ -18,7 +18,8 @@ internal sealed class InstanceBatches
 
     public int Visible { get; private set; }
 
-    public void Collect(IReadOnlyList<MeshRenderer> renderers, in Frustum frustum)
+    /// <param name="eye">Models farther than <paramref name="coarseDistance"/> and <paramref name="farDistance"/> from it draw their coarser levels.</param>
+    public void Collect(IReadOnlyList<MeshRenderer> renderers, in Frustum frustum, Vector3 eye, float coarseDistance, float farDistance)
     {
         foreach (var g in active) g.Count = 0;
         active.Clear();
@@ -28,7 +29,15 @@ internal sealed class InstanceBatches
             var r = renderers[i];
             var sphere = r.WorldSphere;
             if (!frustum.Intersects(sphere)) continue;
-            Add(r);
+            MeshData? mesh = null;
+            if (r.Mesh is { } model)
+            {
+                var d = Vector3.Distance(eye, sphere.Center) - sphere.Radius;
+                mesh = model.Level(d < coarseDistance ? 0 : d < farDistance ? 1 : 2);
+                if (mesh.TriangleCount == 0) continue;
+            }
+
+            Add(r, mesh);
         }
     }
 
@@ -46,14 +55,17 @@ internal sealed class InstanceBatches
             var dz = sphere.Center.Z - point.Z;
             var reach = distance + sphere.Radius;
             if (dx * dx + dz * dz > reach * reach) continue;
-            Add(r);
+            // A model's coarse level is plenty for the few texels it covers in the shadow map.
+            var mesh = r.Mesh?.Level(1);
+            if (mesh is { TriangleCount: 0 }) continue;
+            Add(r, mesh);
         }
     }
 
-    private void Add(MeshRenderer r)
+    private void Add(MeshRenderer r, MeshData? mesh)
     {
         var mat = r.SharedMaterial;
-        var key = new InstanceKey(r.Shape, mat.MainTexture, mat.Unlit, mat.Color.A, mat.MainTextureScale, mat.MainTextureOffset);
+        var key = new InstanceKey(r.Shape, mesh, mat.MainTexture, mat.Unlit, mat.Color.A, mat.MainTextureScale, mat.MainTextureOffset);
         if (!groups.TryGetValue(key, out var g))
         {
             g = new Group(key);

@@ -3,7 +3,7 @@ namespace Furrow.Rendering;
 /// <summary>The built-in textures, made in code as RGBA bytes (row 0 is the top of the image).</summary>
 public static class ProceduralTextures
 {
-    public static readonly string[] Names = ["white", "checker", "grass", "soil", "asphalt", "wood", "crop-rows", "arrow-ribbon", "soft-dot"];
+    public static readonly string[] Names = ["white", "checker", "grass", "soil", "asphalt", "wood", "crop-rows", "arrow-ribbon", "soft-dot", "reverse-sign"];
 
     /// <summary>The pixels of a built-in texture, or null for a name that is not built in.</summary>
     public static byte[]? Generate(string name, int size)
@@ -20,6 +20,7 @@ public static class ProceduralTextures
             "crop-rows" => CropRows,
             "arrow-ribbon" => Arrow,
             "soft-dot" => SoftDot,
+            "reverse-sign" => ReverseSign,
             _ => null,
         };
         if (shade is null) return null;
@@ -90,6 +91,36 @@ public static class ProceduralTextures
         var r = MathF.Sqrt(dx * dx + dy * dy);
         var a = Math.Clamp(1f - r, 0f, 1f);
         return (1f, 1f, 1f, a * a * (3f - 2f * a));
+    }
+
+    // Five-by-seven letters of the bay's sign, one string per row.
+    private static readonly Dictionary<char, string[]> Letters = new()
+    {
+        ['R'] = ["11110", "10001", "10001", "11110", "10100", "10010", "10001"],
+        ['E'] = ["11111", "10000", "10000", "11110", "10000", "10000", "11111"],
+        ['V'] = ["10001", "10001", "10001", "10001", "10001", "01010", "00100"],
+        ['S'] = ["01111", "10000", "10000", "01110", "00001", "00001", "11110"],
+    };
+
+    // A blue road sign drawn to be shown twice as wide as tall: "REVERSE" over a downward arrow.
+    private static (float, float, float, float) ReverseSign(int x, int y, int s)
+    {
+        const string text = "REVERSE";
+        var col = x * 48 / s;
+        var row = y * 24 / s;
+        var border = col is 0 or 47 || row is 0 or 23;
+        var white = (1f, 1f, 1f, 1f);
+        if (border) return white;
+        if (row is >= 3 and < 10 && col >= 3 && col < 3 + text.Length * 6)
+        {
+            var c = col - 3;
+            if (c % 6 < 5 && Letters[text[c / 6]][row - 3][c % 6] == '1') return white;
+        }
+
+        // Shaft then head, pointing down: back up towards what is behind the sign.
+        var dx = Math.Abs(col * 2 + 1 - 48);
+        if ((row is >= 12 and < 17 && dx <= 3) || (row is >= 17 and < 22 && dx <= (22 - row) * 2 - 1)) return white;
+        return (0.12f, 0.34f, 0.72f, 1f);
     }
 
     private static float Noise(int x, int y, int seed)

@@ -52,7 +52,7 @@ internal sealed partial class SceneRenderer
         foreach (var g in casters.Active)
         {
             if (g.Key.Unlit || g.Key.Alpha < 0.999f) continue;
-            var mesh = shapes[(int)g.Key.Shape];
+            var mesh = g.Key.Mesh is { } model ? models.Get(model) : shapes[(int)g.Key.Shape];
             if (UseInstancing)
             {
                 unsafe

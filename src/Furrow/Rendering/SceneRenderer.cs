@@ -25,6 +25,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly ImmediatePass immediatePass = new();
     private readonly SkyPass sky = new();
     private readonly ShadowMap? sunShadows;
+    private readonly ModelMeshCache models = new();
 
     public SceneRenderer(QualityPreset quality, string assetDirectory, bool useInstancing)
     {
@@ -90,7 +91,7 @@ internal sealed partial class SceneRenderer : IDisposable
         Raylib.BeginMode3D(view);
 
         DrawStatics(frustum, eye, transparent: false, shadow: false);
-        dynamics.Collect(world.DynamicMeshes, frustum);
+        dynamics.Collect(world.DynamicMeshes, frustum, eye, quality.CoarseDistance, quality.FarDetailDistance);
         Stats.DynamicObjectsDrawn = dynamics.Visible;
         DrawDynamics(transparent: false);
 
@@ -182,7 +183,7 @@ internal sealed partial class SceneRenderer : IDisposable
         {
             var key = g.Key;
             if ((key.Alpha < 0.999f) != transparent) continue;
-            var mesh = shapes[(int)key.Shape];
+            var mesh = key.Mesh is { } model ? models.Get(model) : shapes[(int)key.Shape];
             var texture = textures.Get(key.Texture);
             var shader = UseInstancing ? instanced : lit;
             shader.SetUnlit(key.Unlit);
@@ -238,6 +239,7 @@ internal sealed partial class SceneRenderer : IDisposable
         statics.Dispose();
         sky.Dispose();
         sunShadows?.Dispose();
+        models.Dispose();
         foreach (var m in shapes) Raylib.UnloadMesh(m);
         textures.Dispose();
         lit.Dispose();

@@ -50,9 +50,9 @@ internal sealed class StaticBatchCache : IDisposable
         foreach (var list in byCell.Values)
         {
             var full = Upload(StaticBatcher.Build(list, settings, CellSize), includeShadows);
-            var coarse = Upload(StaticBatcher.Build(list, settings, CellSize, r => CoarseMeshes.Get(r.Shape)), includeShadows);
-            var far = Upload(StaticBatcher.Build(list, settings, CellSize, r => IsThin(r) ? null : CoarseMeshes.Get(r.Shape)), includeShadows: false);
-            var casters = buildCasters ? Upload(StaticBatcher.Build(list, settings, CellSize, r => CastsSunShadow(r) ? CoarseMeshes.Get(r.Shape) : null), includeShadows: false) : [];
+            var coarse = Upload(StaticBatcher.Build(list, settings, CellSize, r => r.Mesh is { } m ? m.Level(1) : CoarseMeshes.Get(r.Shape)), includeShadows);
+            var far = Upload(StaticBatcher.Build(list, settings, CellSize, r => r.Mesh is { } m ? m.Level(2) : IsThin(r) ? null : CoarseMeshes.Get(r.Shape)), includeShadows: false);
+            var casters = buildCasters ? Upload(StaticBatcher.Build(list, settings, CellSize, r => !CastsSunShadow(r) ? null : r.Mesh is { } m ? m.Level(1) : CoarseMeshes.Get(r.Shape)), includeShadows: false) : [];
             var bounds = full[0].Bounds;
             foreach (var b in full) bounds = bounds.Encapsulate(b.Bounds);
             cells.Add(new Cell(bounds, [full, coarse, far], casters));
@@ -66,7 +66,7 @@ internal sealed class StaticBatchCache : IDisposable
 
     private static bool IsThin(MeshRenderer r)
     {
-        var e = PrimitiveMeshes.LocalBounds(r.Shape).Transformed(r.WorldMatrix).Extents * 2f;
+        var e = r.LocalBounds.Transformed(r.WorldMatrix).Extents * 2f;
         var largest = MathF.Max(e.X, MathF.Max(e.Y, e.Z));
         var smallest = MathF.Min(e.X, MathF.Min(e.Y, e.Z));
         return e.X + e.Y + e.Z - largest - smallest < ThinSize;
@@ -79,7 +79,7 @@ internal sealed class StaticBatchCache : IDisposable
     {
         var mat = r.SharedMaterial;
         if (mat.Unlit || mat.IsTransparent) return false;
-        return PrimitiveMeshes.LocalBounds(r.Shape).Transformed(r.WorldMatrix).Extents.Y * 2f >= FlatHeight;
+        return r.LocalBounds.Transformed(r.WorldMatrix).Extents.Y * 2f >= FlatHeight;
     }
 
     private static List<GpuBatch> Upload(List<StaticBatch> built, bool includeShadows)

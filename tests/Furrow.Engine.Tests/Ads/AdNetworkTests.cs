@@ -8,7 +8,6 @@ public sealed class AdNetworkTests : IDisposable
 {
     private readonly GameHost host = new();
     private readonly AdNetwork network;
-    private readonly Func<bool> reachability = DeviceInfo.OsReachability;
 
     public AdNetworkTests()
     {
@@ -20,11 +19,7 @@ public sealed class AdNetworkTests : IDisposable
         host.RunSeconds(0.5);
     }
 
-    public void Dispose()
-    {
-        DeviceInfo.OsReachability = reachability;
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     private FullScreenAd? Load(AdKind kind, out AdError? error)
     {
@@ -78,15 +73,9 @@ public sealed class AdNetworkTests : IDisposable
 
         network.Settings.FillRate = 1;
         DeviceInfo.ForceOffline = true;
-        try
-        {
-            Assert.Null(Load(AdKind.Interstitial, out var offline));
-            Assert.Equal(AdError.NetworkError, offline!.Code);
-        }
-        finally
-        {
-            DeviceInfo.ForceOffline = false;
-        }
+        Assert.Null(Load(AdKind.Interstitial, out var offline));
+        Assert.Equal(AdError.NetworkError, offline!.Code);
+        DeviceInfo.ForceOffline = false;
 
         AdError? empty = null;
         network.Load(AdKind.Rewarded, "", new AdRequest(), (_, e) => empty = e);

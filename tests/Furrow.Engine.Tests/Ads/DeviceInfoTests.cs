@@ -1,15 +1,16 @@
+using Furrow.Engine.Core;
 using Furrow.Engine.Platform;
 
 namespace Furrow.Engine.Tests.Ads;
 
 public sealed class DeviceInfoTests : IDisposable
 {
-    private readonly Action<Uri> launch = WebLauncher.Launch;
+    private readonly GameHost host = new();
     private readonly List<Uri> opened = [];
 
     public DeviceInfoTests() => WebLauncher.Launch = opened.Add;
 
-    public void Dispose() => WebLauncher.Launch = launch;
+    public void Dispose() => host.Dispose();
 
     [Theory]
     [InlineData("https://store.example/store/apps/details?id=a.b", true)]
@@ -38,19 +39,10 @@ public sealed class DeviceInfoTests : IDisposable
     [Fact]
     public void OfflineOverridesTheOs()
     {
-        var os = DeviceInfo.OsReachability;
-        try
-        {
-            DeviceInfo.OsReachability = () => true;
-            DeviceInfo.ForceOffline = true;
-            Assert.False(DeviceInfo.IsNetworkReachable);
-            DeviceInfo.ForceOffline = false;
-            Assert.True(DeviceInfo.IsNetworkReachable);
-        }
-        finally
-        {
-            DeviceInfo.OsReachability = os;
-            DeviceInfo.ForceOffline = false;
-        }
+        DeviceInfo.OsReachability = () => true;
+        DeviceInfo.ForceOffline = true;
+        Assert.False(DeviceInfo.IsNetworkReachable);
+        DeviceInfo.ForceOffline = false;
+        Assert.True(DeviceInfo.IsNetworkReachable);
     }
 }

@@ -30,6 +30,26 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_child_switched_off_by_its_parents_OnDisable_is_disabled_and_enabled_again()
+    {
+        var journal = new List<string>();
+        var parent = new GameObject("parent");
+        var child = new GameObject("child");
+        child.Transform.SetParent(parent.Transform);
+        var c = AddProbe(child, journal, "c");
+        parent.AddComponent<HideOnDisable>().Target = child;
+        journal.Clear();
+
+        parent.SetActive(false);
+        Assert.Equal(new[] { "c.OnDisable" }, journal);
+        Assert.False(c.IsActiveAndEnabled);
+
+        parent.SetActive(true);
+        child.SetActive(true);
+        Assert.Equal(new[] { "c.OnDisable", "c.OnEnable" }, journal);
+    }
+
+    [Fact]
     public void AwakeAndEnableRunOnAddWhenActive()
     {
         var go = new GameObject("a");
@@ -156,6 +176,13 @@ public class LifecycleTests : IDisposable
         Assert.Equal(1, go.SendMessage("AttachTrailer", sender));
         Assert.Same(sender, r.Received);
         Assert.Equal(0, go.SendMessage("Nothing"));
+    }
+
+    private sealed class HideOnDisable : Behaviour
+    {
+        public GameObject? Target;
+
+        protected override void OnDisable() => Target?.SetActive(false);
     }
 
     private sealed class DestroyOnUpdate : Behaviour

@@ -179,4 +179,30 @@ public class PointerTests : IDisposable
         Assert.Equal(0.375f, handle.AnchorMin.Y, 4);
         Assert.Equal(0.625f, handle.AnchorMax.Y, 4);
     }
+
+    [Fact]
+    public void AMouseClickShorterThanAFramePressesTheButtonUnderIt()
+    {
+        var source = new ScriptedInputSource();
+        host.GetSystem<InputSystem>().Source = source;
+        var button = MakeButton("quick", canvas.Transform);
+        MakeButton("other", canvas.Transform, new Vector2(0, 200));
+        host.RunFrames(1);
+        source.MoveMouse(UITestDriver.CenterOf(button));
+        source.QuickClick();
+        host.RunFrames(1);
+        Assert.Equal(["quick"], clicks);
+        var input = host.GetSystem<InputSystem>();
+        Assert.True(input.GetMouseButtonDown(MouseButton.Left) && input.GetMouseButtonUp(MouseButton.Left));
+        Assert.False(input.GetMouseButton(MouseButton.Left));
+
+        host.RunFrames(2);
+        Assert.Equal(["quick"], clicks);
+        Assert.Equal(0, input.TouchCount);
+
+        // A right-button click is no touch.
+        source.QuickClick(MouseButton.Right);
+        host.RunFrames(1);
+        Assert.Equal(["quick"], clicks);
+    }
 }

@@ -228,4 +228,34 @@ public sealed class VehicleControlsUiTests : IDisposable
         var ex = Assert.Throws<ArgumentException>(() => VehicleControlsUi.Build(new GameObject("Plain").Transform));
         Assert.Contains("Plain", ex.Message);
     }
+
+    [Fact]
+    public void TheControlsFadeOutWhenTheKeysDriveAndComeBackWhenTheMouseGoesToThem()
+    {
+        var input = new Furrow.Engine.Input.ScriptedInputSource();
+        Furrow.Engine.Input.Input.Source = input;
+        input.MoveMouse(new Vector2(640, 100));
+        s.Host.RunFrames(2);
+        Assert.Equal(1f, ui.KeyFade!.Alpha);
+
+        input.Press(Furrow.Engine.Input.Key.W);
+        s.Host.RunFrames(2);
+        Assert.True(ui.DrivenByKeys);
+        Assert.Equal(0f, ui.KeyFade.Alpha);
+        Assert.Null(UITestDriver.ClickAt(UITestDriver.CenterOf(ui.Gas!)));
+
+        // Moving the mouse elsewhere leaves them hidden; moving it onto a pedal brings them back.
+        input.MoveMouse(new Vector2(640, 120));
+        s.Host.RunFrames(1);
+        Assert.Equal(0f, ui.KeyFade.Alpha);
+        input.MoveMouse(UITestDriver.CenterOf(ui.Gas!));
+        s.Host.RunFrames(1);
+        Assert.False(ui.DrivenByKeys);
+        Assert.Equal(1f, ui.KeyFade.Alpha);
+
+        input.Release(Furrow.Engine.Input.Key.W);
+        input.SetGamepad(new Furrow.Engine.Input.GamepadState(new Vector2(0.8f, 0f), Vector2.Zero, 0f, 0f, Furrow.Engine.Input.GamepadButton.None));
+        s.Host.RunFrames(1);
+        Assert.True(ui.DrivenByKeys, "the pad's stick counts as driving by pad");
+    }
 }

@@ -59,15 +59,15 @@ public sealed class CanopyRoofTests : IDisposable
         var at = harvester.Transform.Position;
         Assert.InRange(at.Y, 0.3f, 1.5f);
         Assert.InRange(Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(FarmWorld.RefillAt.X + 1f, FarmWorld.RefillAt.Z)), 0f, 0.5f);
-        // Its highest part is the unloading auger's tip.
+        // Its highest parts (auger, exhaust, beacon) stand well above a tractor's cab and still clear the roof.
         var top = harvester.GetComponentsInChildren<MeshRenderer>().Max(Top);
-        Assert.InRange(top, 5f, RoofMin.Y - 0.3f);
+        Assert.InRange(top, 4.3f, RoofMin.Y - 0.3f);
     }
 
     // Highest corner of a part's local bounds in world space.
     private static float Top(MeshRenderer r)
     {
-        var b = PrimitiveMeshes.LocalBounds(r.Shape);
+        var b = r.LocalBounds;
         var top = float.MinValue;
         for (var i = 0; i < 8; i++)
         {

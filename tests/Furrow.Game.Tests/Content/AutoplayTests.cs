@@ -1,5 +1,6 @@
 using System.Globalization;
 using Furrow.Engine.Core;
+using Furrow.Engine.Diagnostics;
 using Furrow.Game.Content;
 using Furrow.Game.Content.Autoplay;
 using Furrow.Game.Farming;
@@ -29,12 +30,16 @@ public sealed class AutoplayTests(ITestOutputHelper output) : IDisposable
         public int LongestTrail;
         public int Collected;
         public int TrailsWithOtherThanOneCoinShown;
+        public readonly List<string> Objectives = [];
         private readonly List<GameObject> previous = [];
 
         public void Sample()
         {
             var text = UIManager.Instance?.progressFillText?.Content;
             if (!string.IsNullOrEmpty(text)) LastProgress = text;
+            var hud = UIManager.Instance!.gameplayControlsScreen!;
+            var objective = hud.GetComponent<ObjectiveLine>()!.text!.Content;
+            if (hud.ActiveInHierarchy && objective.Length > 0 && (Objectives.Count == 0 || Objectives[^1] != objective)) Objectives.Add(objective);
             if (text is not null && text.StartsWith("PROGRESS: ", StringComparison.Ordinal) && UIManager.Instance!.progressBar!.GameObject.ActiveInHierarchy && !UIManager.Instance.gameplayControlsScreen!.ActiveInHierarchy) ProgressSeenFilling = true;
             if (CoinSpawner.Instance is not { } spawner) return;
             var coins = spawner.coinsList;
@@ -60,6 +65,8 @@ public sealed class AutoplayTests(ITestOutputHelper output) : IDisposable
         var field = FarmWorld.Current!.Fields[(int)result.Crop];
         var linkage = LevelTask.Instance!.currentAttachment!.GetComponent<Linkage>()!;
         Assert.True(linkage.IsConnected);
+        Assert.Equal([ObjectiveLine.For(kind, result.Crop, hitched: false), ObjectiveLine.For(kind, result.Crop, hitched: true)], watch.Objectives);
+        if (levels == "wheat:0") Assert.Equal(["Hitch the cultivator", "Cultivate the wheat field"], watch.Objectives);
         // Hitched once: the coupling collider went with the first contact.
         Assert.Null(linkage.GetComponent<Engine.Physics.BoxCollider>());
 
@@ -101,6 +108,7 @@ public sealed class AutoplayTests(ITestOutputHelper output) : IDisposable
         var (runner, watch, result) = Play(levels, kind);
 
         Assert.Equal("PROGRESS: 101%", watch.LastProgress);
+        Assert.Equal(kind == TractorAttachments.Trolly ? ["Hitch the trolley", "Deliver the load to the warehouse"] : ["Drive to the refill station"], watch.Objectives);
         if (kind == TractorAttachments.RefillStation)
         {
             Assert.True(watch.ProgressSeenFilling, "the player never saw the tank fill");
@@ -128,12 +136,45 @@ public sealed class AutoplayTests(ITestOutputHelper output) : IDisposable
         var runner = new AutoplayRunner(host);
         var watch = new Watch();
         runner.AfterFrame = _ => watch.Sample();
-        runner.Play(levels, r => output.WriteLine(r.ToString()));
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        try
+        {
+            runner.Play(levels, r => output.WriteLine(r.ToString()));
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
+
         var result = Assert.Single(runner.Results);
+        AssertLogged(log, result);
         Assert.True(result.Completed, result.ToString());
         Assert.Equal(kind, result.Kind);
         Assert.True(UIManager.Instance!.victoryScreen!.ActiveInHierarchy);
         return (runner, watch, result);
+    }
+
+    // A bug report says what happened: one info line for each step of the level, in order.
+    private static void AssertLogged(MemoryLogSink log, AutoplayResult result)
+    {
+        var level = $"{PlayLog.CropName(result.Crop)} {result.Level}";
+        var expected = new List<string> { "Screen shown: Objective", $"Level started: {level} {result.Kind}" };
+        if (result.Kind != TractorAttachments.RefillStation) expected.Add($"Hitched: {result.Kind}");
+        expected.Add($"Level completed: {level} ");
+        expected.Add("Screen shown: Victory");
+        var lines = log.Lines.Where(l => l.Level == LogLevel.Info).Select(l => l.Message).ToList();
+        var at = 0;
+        foreach (var line in expected)
+        {
+            var next = lines.FindIndex(at, l => l.StartsWith(line, StringComparison.Ordinal));
+            Assert.True(next >= 0, $"'{line}' not logged after line {at}:\n{string.Join("\n", lines)}");
+            at = next + 1;
+        }
+
+        var completed = lines.Single(l => l.StartsWith("Level completed", StringComparison.Ordinal));
+        var seconds = double.Parse(completed.Split(' ')[^2], CultureInfo.InvariantCulture);
+        Assert.InRange(seconds, result.Seconds - 2.0, result.Seconds + 1.0);
     }
 
     // The save opens the next level, and the reward is in the balance once the victory screen is left.

@@ -13,22 +13,20 @@ namespace Furrow.Game.Tests.Content;
 /// <summary>The main scene as the window builds it, with its device services and the menu's extra buttons.</summary>
 public sealed class MainSceneServicesTests : IDisposable
 {
-    private readonly Func<bool> reachability = GlobalManager.Reachability;
     private readonly GameHost host;
 
     public MainSceneServicesTests()
     {
-        // Offline: the ad controller skips consent and the network is never asked for anything.
-        GlobalManager.Reachability = () => false;
         // Composed once per process; done here so the menu's music does not wait for it.
         GamePlaylist.Build();
         host = GameBootstrap.CreateHost(new GameSettings { InMemoryStore = true, Seed = 5 });
+        // Offline: the ad controller skips consent and the network is never asked for anything.
+        DeviceInfo.OsReachability = () => false;
     }
 
     public void Dispose()
     {
         host.Dispose();
-        GlobalManager.Reachability = reachability;
     }
 
     private MainSceneServiceParts OpenMenu()

@@ -9,6 +9,9 @@ public sealed class FakeAds : IAdsHook
     public AdsResult Result = AdsResult.Finished;
     public int Interstitials;
     public int Rewarded;
+    public bool Ready = true;
+
+    public bool RewardedAdReady => Ready;
 
     public void ShowInterstitial() => Interstitials++;
 

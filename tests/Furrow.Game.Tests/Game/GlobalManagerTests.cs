@@ -1,4 +1,5 @@
 using Furrow.Engine.Core;
+using Furrow.Engine.Platform;
 using Furrow.Engine.Storage;
 using Furrow.Game.Game;
 
@@ -9,8 +10,6 @@ public sealed class GlobalManagerTests : IDisposable
     private readonly KeyValueStore store = KeyValueStore.InMemory();
     private readonly string dir = Path.Combine(Path.GetTempPath(), "furrow-game-test-" + Guid.NewGuid().ToString("N"));
 
-    private readonly Func<bool> reachability = GlobalManager.Reachability;
-
     public GlobalManagerTests()
     {
         _ = new GameHost(store);
@@ -19,7 +18,6 @@ public sealed class GlobalManagerTests : IDisposable
 
     public void Dispose()
     {
-        GlobalManager.Reachability = reachability;
         if (Directory.Exists(dir))
             Directory.Delete(dir, recursive: true);
     }
@@ -186,9 +184,11 @@ public sealed class GlobalManagerTests : IDisposable
     [Fact]
     public void HaveInternet_asks_the_reachability_provider()
     {
-        GlobalManager.Reachability = () => false;
+        DeviceInfo.OsReachability = () => false;
         Assert.False(GlobalManager.HaveInternet);
-        GlobalManager.Reachability = () => true;
+        DeviceInfo.OsReachability = () => true;
         Assert.True(GlobalManager.HaveInternet);
+        DeviceInfo.ForceOffline = true;
+        Assert.False(GlobalManager.HaveInternet);
     }
 }

@@ -1,5 +1,6 @@
 using Furrow.Game.Game;
 using Furrow.Game.Services;
+using Furrow.Game.UI;
 using static Furrow.Game.Tests.Game.SessionWorld;
 
 namespace Furrow.Game.Tests.Game;
@@ -114,4 +115,55 @@ public sealed class LevelTimerTests : IDisposable
     [InlineData(float.PositiveInfinity, "00:00")]
     public void The_clock_reads_minutes_and_seconds(float seconds, string expected) =>
         Assert.Equal(expected, GameTimerBehaviour.FormatClock(seconds));
+
+    [Fact]
+    public void Offline_the_time_out_says_no_video_can_play_and_ends_in_the_fail_screen()
+    {
+        using var offline = new SessionWorld(wheatLevels: 2, riceLevels: 1);
+        var log = new Furrow.Engine.Diagnostics.MemoryLogSink();
+        Furrow.Engine.Diagnostics.Log.AddSink(log);
+        try
+        {
+            offline.Host.RunSeconds(1);
+            offline.Levels.CurrentLevel = offline.Levels.CurrentRecord;
+            offline.Timer.StartTimer();
+            offline.Host.RunSeconds(91);
+            Assert.True(Shown(offline.UI.timeBonusScreen));
+            Assert.Equal(TimeBonusOffer.NoVideoText, offline.UI.timeBonusScreen!.GetComponent<TimeBonusOffer>()!.text!.Content);
+            Assert.False(Shown(offline.Screens.BonusWatch.GameObject), "no video to offer");
+
+            offline.Click(offline.Screens.BonusEnd);
+            Assert.True(Shown(offline.UI.failScreen));
+            Assert.True(Shown(offline.Screens.FailRestart.GameObject) && Shown(offline.Screens.FailHome.GameObject));
+            Assert.True(log.Contains("Level failed: wheat 0 time up after 9"), string.Join("\n", log.Lines.Select(l => l.Message)));
+            offline.Click(offline.Screens.FailRestart);
+            Assert.True(Shown(offline.UI.objectiveScreen));
+        }
+        finally
+        {
+            Furrow.Engine.Diagnostics.Log.RemoveSink(log);
+        }
+    }
+
+    [Fact]
+    public void A_video_that_fails_or_is_skipped_after_watch_brings_the_offer_back_and_it_turns_to_end_when_none_is_left()
+    {
+        w.Timer.StartTimer();
+        w.Host.RunSeconds(91);
+        w.Ads.Result = AdsResult.Failed;
+        w.Click(w.Screens.BonusWatch);
+        Assert.True(Shown(w.UI.timeBonusScreen), "the failed video returns to the offer");
+        Assert.Equal([GameTimerBehaviour.AdFailedToast], w.Toasts);
+
+        w.Ads.Result = AdsResult.Skipped;
+        w.Click(w.Screens.BonusWatch);
+        Assert.True(Shown(w.UI.timeBonusScreen), "the skipped video returns to the offer");
+
+        w.Ads.Ready = false;
+        w.Host.RunSeconds(0.5);
+        Assert.False(Shown(w.Screens.BonusWatch.GameObject));
+        Assert.True(Shown(w.Screens.BonusEnd.GameObject));
+        w.Click(w.Screens.BonusEnd);
+        Assert.True(Shown(w.UI.failScreen));
+    }
 }

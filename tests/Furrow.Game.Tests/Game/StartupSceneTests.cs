@@ -11,10 +11,8 @@ public class StartupSceneTests
     public void ShowsTheVersionThenLoadsTheMainSceneAfterTwoSeconds()
     {
         // Offline the ad controller skips the consent step and enables the loader at once.
-        var reachability = GlobalManager.Reachability;
-        GlobalManager.Reachability = () => false;
-        using var restore = new Restore(() => GlobalManager.Reachability = reachability);
         using var host = GameBootstrap.CreateHost(new GameSettings { InMemoryStore = true, Seed = 1 });
+        DeviceInfo.OsReachability = () => false;
         host.Scenes.LoadNow(GameBootstrap.StartupScene);
         host.RunFrames(1);
         var version = GameObject.Find("Version")!.GetComponent<Text>()!;
@@ -45,10 +43,5 @@ public class StartupSceneTests
         host.RunSeconds(2.1); // default name "SceneName" is not a scene
         Assert.NotEqual(GameBootstrap.MainScene, host.Scenes.ActiveScene.Name);
         Assert.NotNull(GameObject.Find("loader"));
-    }
-
-    private sealed class Restore(Action undo) : IDisposable
-    {
-        public void Dispose() => undo();
     }
 }

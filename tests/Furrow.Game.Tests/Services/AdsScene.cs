@@ -10,13 +10,11 @@ namespace Furrow.Game.Tests.Services;
 /// <summary>A fresh game with a scripted ad network: full fill, 0.5 s latency, network on unless told.</summary>
 public sealed class AdsScene : IDisposable
 {
-    private readonly Func<bool> osReachability = DeviceInfo.OsReachability;
-
     public AdsScene(bool online = true)
     {
         Online = online;
-        DeviceInfo.OsReachability = () => Online;
         Host = GameBootstrap.CreateHost(new GameSettings { InMemoryStore = true, Seed = 3 });
+        DeviceInfo.OsReachability = () => Online;
         Network = AdNetwork.Current;
         Network.Settings.FillRate = 1;
         Network.Settings.LoadLatency = 0.5f;
@@ -49,6 +47,5 @@ public sealed class AdsScene : IDisposable
     {
         Log.RemoveSink(LogLines);
         Host.Dispose();
-        DeviceInfo.OsReachability = osReachability;
     }
 }

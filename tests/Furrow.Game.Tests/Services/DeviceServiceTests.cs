@@ -10,16 +10,11 @@ namespace Furrow.Game.Tests.Services;
 public sealed class DeviceServiceTests : IDisposable
 {
     private readonly GameHost host = GameBootstrap.CreateHost(new GameSettings { InMemoryStore = true });
-    private readonly Action<Uri> launch = WebLauncher.Launch;
     private readonly List<Uri> opened = [];
 
     public DeviceServiceTests() => WebLauncher.Launch = opened.Add;
 
-    public void Dispose()
-    {
-        WebLauncher.Launch = launch;
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     private (Rating Rating, Image[] Stars) BuildRating()
     {

@@ -9,21 +9,7 @@ namespace Furrow.Game.Tests.Services;
 public sealed class QualityTests : IDisposable
 {
     private readonly GameHost host = GameBootstrap.CreateHost(new GameSettings { InMemoryStore = true });
-    private readonly Func<DeviceFacts> source = QualityManager.DeviceFactsSource;
-
-    public QualityTests()
-    {
-        QualitySettings.Reset();
-        DeviceInfo.ScreenWidth = 1920;
-        DeviceInfo.ScreenHeight = 1080;
-    }
-
-    public void Dispose()
-    {
-        QualityManager.DeviceFactsSource = source;
-        QualitySettings.Reset();
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     private static DeviceFacts Machine(int memory, int graphics = 1024, string model = "Desk", string cpu = "AMD Ryzen 5", string gpu = "Radeon") =>
         new(model, cpu, gpu, memory, graphics);

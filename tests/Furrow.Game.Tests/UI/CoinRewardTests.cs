@@ -5,7 +5,7 @@ using static Furrow.Game.Tests.Game.SessionWorld;
 
 namespace Furrow.Game.Tests.UI;
 
-/// <summary>The victory screen pays its reward exactly once per showing.</summary>
+/// <summary>The victory screen shows a reward that was stored when the level was won.</summary>
 public sealed class CoinRewardTests : IDisposable
 {
     private readonly SessionWorld w = new();
@@ -25,44 +25,45 @@ public sealed class CoinRewardTests : IDisposable
     }
 
     [Fact]
-    public void The_counter_shows_the_old_balance_until_the_pile_lands_then_the_sum()
+    public void A_won_level_stores_its_coins_at_once_and_the_counter_only_shows_them_arriving()
     {
         GlobalManager.Score = 200;
-        w.Screens.Coins.coinsAmount = 1500;
-        ShowVictory();
-        w.Host.RunSeconds(2.2);
+        w.Levels.CurrentLevel = w.Levels.CurrentRecord;
+        w.ReachGoal();
+        w.Host.RunFrames(1);
+        var reward = w.Game.score;
+        Assert.InRange(reward, GameManager.MinReward, GameManager.MaxReward);
+        Assert.Equal(200 + reward, GlobalManager.Score);
+        Assert.Equal(200 + reward, w.Host.Store.GetInt("Money"));
+        Assert.False(w.Host.Store.IsDirty);
+
+        w.Host.RunSeconds(5.8); // the victory screen comes up about 5.7 s after the win
+        Assert.True(Shown(w.UI.victoryScreen));
         Assert.Equal("200", w.Screens.Coins.counter!.Content);
-        Assert.Equal(200, GlobalManager.Score);
-        w.Host.RunSeconds(0.2);
-        Assert.Equal("1700", w.Screens.Coins.counter.Content);
-        Assert.Equal(1700, GlobalManager.Score);
+        w.Host.RunSeconds(2.4);
+        Assert.Equal((200 + reward).ToString(System.Globalization.CultureInfo.InvariantCulture), w.Screens.Coins.counter.Content);
         Assert.False(w.Screens.Coins.pileOfCoins!.ActiveSelf);
-        w.Host.RunSeconds(5);
-        Assert.Equal(1700, GlobalManager.Score);
+        Assert.Equal(200 + reward, GlobalManager.Score);
     }
 
     [Fact]
-    public void Hiding_the_screen_early_pays_at_once_and_a_new_showing_pays_again()
+    public void Leaving_the_screen_early_or_showing_it_again_never_pays_twice()
     {
-        w.Screens.Coins.coinsAmount = 1200;
+        GlobalManager.Score = 100;
+        w.Screens.Coins.ShowArriving(1200);
+        GlobalManager.Score += 1200;
         ShowVictory();
+        Assert.Equal("100", w.Screens.Coins.counter!.Content);
         w.Host.RunSeconds(1);
         w.UI.ActivateScreen(w.UI.menuScreen!);
-        Assert.Equal(1200, GlobalManager.Score);
+        Assert.Equal("1300", w.Screens.Coins.counter.Content);
         w.Host.RunSeconds(3);
-        Assert.Equal(1200, GlobalManager.Score);
 
         ShowVictory();
+        Assert.Equal("1300", w.Screens.Coins.counter.Content);
         w.Host.RunSeconds(3);
-        Assert.Equal(2400, GlobalManager.Score);
-    }
-
-    [Fact]
-    public void A_reward_never_written_pays_500()
-    {
-        ShowVictory();
-        w.Host.RunSeconds(3);
-        Assert.Equal(500, GlobalManager.Score);
+        Assert.Equal(1300, GlobalManager.Score);
+        Assert.Equal("1300", w.Screens.Coins.counter.Content);
     }
 
     [Fact]

@@ -61,6 +61,7 @@ public sealed class PlayThroughTests : IDisposable
         Assert.Equal(SteeringMode.SteeringWheel, VehicleRegistry.Inputs.SteeringMode);
         Assert.True(Shown(ui.objectiveScreen));
         Assert.Equal(Objective(CropsName.Wheet, 0), ui.objectiveText!.Content);
+        Assert.Equal("Time limit: 01:30", w.Screens.ObjectiveTime.Content);
         Assert.NotNull(w.Levels.currentAttachment);
 
         w.Click(w.Screens.ObjectivePlay);
@@ -87,10 +88,11 @@ public sealed class PlayThroughTests : IDisposable
         Assert.InRange(w.Game.score, 1000, 2000);
         w.Host.RunSeconds(0.3);
         Assert.True(Shown(ui.victoryScreen));
-        Assert.Equal(0, GlobalManager.Score);
+        Assert.Equal(w.Game.score, GlobalManager.Score); // stored at the win, before the pile flies
+        Assert.Equal("0", w.Screens.Coins.counter!.Content);
 
         w.Host.RunSeconds(2.5);
-        Assert.Equal(w.Game.score, GlobalManager.Score);
+        Assert.Equal(w.Game.score.ToString(), w.Screens.Coins.counter.Content);
         Assert.True(Shown(ui.completeScreen), "the statistics replace the banner");
         Assert.Equal(w.Game.score.ToString(), w.Screens.Stats.pointsText!.Content);
 

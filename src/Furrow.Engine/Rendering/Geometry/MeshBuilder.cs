@@ -26,6 +26,17 @@ public sealed class MeshBuilder
         return positions.Count - 1;
     }
 
+    /// <summary>A vertex with its own colour (painted models carry their colours in the vertices).</summary>
+    public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv, Color color)
+    {
+        hasColors = true;
+        positions.Add(position);
+        normals.Add(normal);
+        uvs.Add(uv);
+        colors.Add(color);
+        return positions.Count - 1;
+    }
+
     public void AddTriangle(int a, int b, int c)
     {
         indices.Add((ushort)a);

@@ -21,8 +21,8 @@ public static class StaticBatcher
         {
             var m = r.WorldMatrix;
             var mat = r.SharedMaterial;
-            var mesh = meshFor is null ? PrimitiveMeshes.Get(r.Shape) : meshFor(r);
-            if (mesh is null) continue;
+            var mesh = meshFor is null ? r.MeshAt(0) : meshFor(r);
+            if (mesh is null || mesh.VertexCount == 0) continue;
             var center = Vector3.Transform(Vector3.Zero, m);
             var cx = (int)MathF.Floor(center.X / cellSize);
             var cz = (int)MathF.Floor(center.Z / cellSize);
@@ -31,7 +31,7 @@ public static class StaticBatcher
 
             if (r.CastShadows)
             {
-                var box = PrimitiveMeshes.LocalBounds(r.Shape).Transformed(m);
+                var box = r.LocalBounds.Transformed(m);
                 var shadow = ShadowMatrix(box, settings.GroundAt(center));
                 var skey = new StaticBatchKey(Texture.SoftDot, true, true, true);
                 AppendTo(groups, result, (skey, cx, cz), PrimitiveMeshes.Get(PrimitiveShape.Quad), shadow, Vector2.One, Vector2.Zero, new Color(0f, 0f, 0f, settings.ShadowStrength));

@@ -15,7 +15,13 @@ namespace Furrow.Game.Audio;
 public abstract class SoundToggleSwitch<TSelf> : Behaviour where TSelf : SoundToggleSwitch<TSelf>
 {
     /// <summary>Animation progress 0…1, one value shared by every switch of this class.</summary>
-    protected static float t;
+    protected static float t
+    {
+        get => TSlot.Value;
+        set => TSlot.Value = value;
+    }
+
+    private static readonly HostSlot<float> TSlot = new();
 
     public bool isOn;
     public Color onColorBg = new(0.3f, 0.75f, 0.3f);
@@ -34,8 +40,6 @@ public abstract class SoundToggleSwitch<TSelf> : Behaviour where TSelf : SoundTo
     /// <summary>Where the click plays (the menu's effects source); none means no click.</summary>
     public AudioSource? clickSource;
     public AudioClip? clickSound;
-
-    static SoundToggleSwitch() => SessionStatics.OnReset(() => t = 0);
 
     /// <summary>The shared progress of this switch class.</summary>
     public static float Progress => t;

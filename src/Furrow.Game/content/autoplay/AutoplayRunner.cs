@@ -1,3 +1,4 @@
+using Furrow.Engine.Ads;
 using Furrow.Engine.Core;
 using Furrow.Engine.UI;
 using Furrow.Game.Game;
@@ -55,7 +56,7 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
         }
     }
 
-    private MainSceneParts EnsureMainScene()
+    public MainSceneParts EnsureMainScene()
     {
         if (MainSceneParts.Current is null || !EngineObject.IsAlive(MainSceneParts.Current.Game))
         {
@@ -69,26 +70,10 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
 
     public AutoplayResult PlayOne(MainSceneParts p, CropsName crop, int level)
     {
-        var s = p.Screens;
-        var ui = s.Manager;
+        var ui = p.Screens.Manager;
         var kind = p.Levels.Record(crop, level).attachmentTpye;
         var limit = p.Levels.Record(crop, level).timeDuration;
-        AutoplayResult Fail(string why) => new(crop, level, kind, 0, limit, 0, false, why);
-
-        // Open the chosen level and its mode, as a rewarded video would.
-        GlobalManager.Mark(GlobalManager.ModeKey(crop));
-        GlobalManager.Mark(GlobalManager.LevelKey(crop, level));
-        if (!ReturnToMenu(p)) return Fail("the menu did not open (" + ShownScreens(ui) + ")");
-        Click(s.MenuPlay);
-        Click(crop == CropsName.Wheet ? s.WheatMode : s.RiceMode);
-        var buttons = s.Levels.mode[(int)crop].levelButtons;
-        if (level >= buttons.Length) return Fail("the level screen has no button for it");
-        Click(buttons[level]);
-        if (!Shown(ui.vehicleScreen)) return Fail("the store did not open");
-        Click(s.StorePlay);
-        if (Shown(ui.chooseControllScreen)) Click(s.ControlButtons);
-        if (!Shown(ui.objectiveScreen)) return Fail("the objective screen did not open");
-        Click(s.ObjectivePlay, 0.1);
+        if (StartLevel(p, crop, level) is { } why) return new(crop, level, kind, 0, limit, 0, false, why);
 
         var pilot = new LevelPilot();
         pilot.Begin();
@@ -123,6 +108,28 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
             Shown(ui.victoryScreen) ? "over the time limit" : "no victory screen");
     }
 
+    /// <summary>Clicks from wherever the game is to the level's driving controls (opening the level first); null when it got there, else what went wrong.</summary>
+    public string? StartLevel(MainSceneParts p, CropsName crop, int level)
+    {
+        var s = p.Screens;
+        var ui = s.Manager;
+        // Open the chosen level and its mode, as a rewarded video would.
+        GlobalManager.Mark(GlobalManager.ModeKey(crop));
+        GlobalManager.Mark(GlobalManager.LevelKey(crop, level));
+        if (!ReturnToMenu(p)) return "the menu did not open (" + ShownScreens(ui) + ")";
+        Click(s.MenuPlay);
+        Click(crop == CropsName.Wheet ? s.WheatMode : s.RiceMode);
+        var buttons = s.Levels.mode[(int)crop].levelButtons;
+        if (level >= buttons.Length) return "the level screen has no button for it";
+        Click(buttons[level]);
+        if (!Shown(ui.vehicleScreen)) return "the store did not open";
+        Click(s.StorePlay);
+        if (Shown(ui.chooseControllScreen)) Click(s.ControlButtons);
+        if (!Shown(ui.objectiveScreen)) return "the objective screen did not open";
+        Click(s.ObjectivePlay, 0.1);
+        return null;
+    }
+
     /// <summary>Clicks its way back to the menu from wherever a level left the game; false when it cannot.</summary>
     public bool ReturnToMenu(MainSceneParts p)
     {
@@ -131,6 +138,7 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
         for (var attempt = 0; attempt < 8; attempt++)
         {
             Settle(0.6);
+            AnswerOverlays();
             if (Shown(ui.menuScreen) && !Shown(ui.gameplayControlsScreen)) return true;
             if (Shown(ui.privacyScreen)) TryClick(s.PrivacyAccept);
             else if (Shown(ui.victoryScreen)) ClickWhenReady(s.VictoryHome);
@@ -161,8 +169,31 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
         return string.Join(", ", names.Where(Shown).Select(n => n!.Name)) is { Length: > 0 } list ? list : "no screen shown";
     }
 
+    /// <summary>
+    /// Answers what the ad layer puts over the game, as a player would: accepts the consent form and
+    /// closes a full-screen ad once its close button shows. False when an overlay would not go.
+    /// </summary>
+    public bool AnswerOverlays()
+    {
+        for (var t = 0.0; t < 40.0; t += frameSeconds)
+        {
+            if (ConsentPlatform.Current.Form is { IsOpen: true } form)
+                UITestDriver.Click(form.AcceptButton);
+            else if (host.GetSystem<AdNetwork>().Presenting is { IsClosed: false } ad)
+            {
+                if (ad.CanClose) UITestDriver.Click(ad.CloseButton);
+            }
+            else
+                return true;
+            Step();
+        }
+
+        return false;
+    }
+
     private void TryClick(Component control)
     {
+        AnswerOverlays();
         if (UITestDriver.Click(control) == control.GameObject) Settle(0.7);
     }
 
@@ -189,6 +220,7 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
     {
         for (var t = 0.0; t < 8.0; t += 0.25)
         {
+            AnswerOverlays();
             if (UITestDriver.Click(control) == control.GameObject)
             {
                 Settle(0.7);
@@ -203,6 +235,7 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
 
     private void Click(Component control, double settle = 0.7)
     {
+        if (!AnswerOverlays()) throw new InvalidOperationException("An ad or the consent form stayed over the game.");
         var hit = UITestDriver.Click(control);
         if (hit != control.GameObject) throw new InvalidOperationException($"Clicking '{control.Name}' reached '{hit?.Name ?? "nothing"}'.");
         Settle(settle);

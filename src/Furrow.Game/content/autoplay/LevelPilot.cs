@@ -9,7 +9,7 @@ using Furrow.Game.Game;
 namespace Furrow.Game.Content.Autoplay;
 
 /// <summary>
-/// Plays the running level as a player would: drives to the reversing point, lets the tractor back
+/// Plays the running level as a player would: drives onto the implement's bay, lets the tractor back
 /// in, then works the field in passes or drives to the station, steering through the vehicle
 /// package's <see cref="AutoDriver"/>. One call per frame.
 /// </summary>
@@ -65,21 +65,24 @@ public sealed class LevelPilot
         switch (phase)
         {
             case Phase.Fetch:
-                var point = attachment?.Transform.Find("ReversingPoint");
-                if (point is null || !point.GameObject.ActiveSelf)
+                if (GameManager.Instance is { IsReversing: true })
                 {
-                    // The reversing routine has the controls now. It selected reverse inside the
-                    // physics step, and the driver's stop-and-go gear change in that frame's update
-                    // undid it; put it back as the routine left it.
+                    // The bay has the pedals now: wait for the hitch.
                     Driver.Enabled = false;
-                    v.Direction = -1;
                     phase = Phase.Backing;
                     inputs.Gas = 0f;
                     inputs.Steering = 0f;
                     return;
                 }
 
-                FetchRoute(v, attachment!.Transform, point, dt);
+                if (Coupled())
+                {
+                    phase = Phase.Deliver;
+                    replanIn = 0f;
+                    return;
+                }
+
+                Replan(v, FarmTask.GoalOf(attachment!.Transform).Position, dt);
                 break;
             case Phase.Backing:
                 inputs.Steering = 0f;
@@ -89,6 +92,12 @@ public sealed class LevelPilot
                     phase = Phase.Deliver;
                     replanIn = 0f;
                     inputs.Brake = 0f;
+                    Driver.Enabled = true;
+                }
+                else if (GameManager.Instance is not { IsReversing: true })
+                {
+                    phase = Phase.Fetch;
+                    replanIn = 0f;
                     Driver.Enabled = true;
                 }
 
@@ -115,37 +124,6 @@ public sealed class LevelPilot
         inputs.GradualGas = 0f;
         inputs.Steering = 0f;
         inputs.Brake = 1f;
-    }
-
-    /// <summary>How far in front of the reversing point the tractor lines up before driving through it.</summary>
-    public const float LineUpDistance = 9f;
-
-    // Line up in front of the reversing point, then drive straight through it so the hitch at the
-    // tractor's rear crosses it; stop short of the implement.
-    private void FetchRoute(VehicleController v, Transform attachment, Transform point, float dt)
-    {
-        replanIn -= dt;
-        if (replanIn > 0f) return;
-        replanIn = 3f;
-        var forward = Mathx.NormalizedOrZero(Mathx.Flat(attachment.Forward));
-        var through = point.Position - forward * (point.LocalPosition.Z - 2.5f);
-        var lineUp = point.Position + forward * LineUpDistance;
-        var offset = Mathx.Flat(v.Transform.Position - point.Position);
-        var along = Vector3.Dot(offset, forward);
-        var across = (offset - forward * along).Length();
-        var heading = Vector3.Dot(Mathx.Flat(v.Transform.Forward), -forward);
-        if (along > -1f && along < LineUpDistance + 1f && across < 1.5f && heading > 0.95f)
-        {
-            Driver.SetRoute([through]);
-            return;
-        }
-
-        var route = new List<Vector3>();
-        if (NavigationGrid.CalculatePath(v.Transform.Position, lineUp, path) && path.CornerCount > 1) route.AddRange(path.Corners.Skip(1));
-        route.Add(lineUp);
-        route.Add(point.Position + forward * 2f);
-        route.Add(through);
-        Driver.SetRoute(route);
     }
 
     private bool Coupled()

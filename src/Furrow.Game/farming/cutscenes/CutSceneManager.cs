@@ -17,7 +17,13 @@ public sealed class CutSceneManager : Behaviour
     public const float DemoMoveDelay = 3.98f;
     public const float TeaserSkipLead = 2.5f;
 
-    public static CutSceneManager? Instance;
+    public static CutSceneManager? Instance
+    {
+        get => InstanceSlot.Value;
+        set => InstanceSlot.Value = value;
+    }
+
+    private static readonly HostSlot<CutSceneManager?> InstanceSlot = new();
 
     /// <summary>Cameras switched off while a teaser plays.</summary>
     public Behaviour[] otherCameras = [];
@@ -29,8 +35,6 @@ public sealed class CutSceneManager : Behaviour
     public Transform[] SceneObjects = [];
     public int Index;
     public bool isJumpDemoCompleteTimeline;
-
-    static CutSceneManager() => SessionStatics.OnReset(() => Instance = null);
 
     protected override void Awake()
     {

@@ -29,9 +29,16 @@ public sealed class ControllerVehicle(VehicleController vehicle) : IGameVehicle
 
     public void PressReverse()
     {
-        var inputs = VehicleRegistry.Inputs;
-        if (inputs.UseGradualGas) inputs.GradualGas = -0.8f;
-        else inputs.Brake = 0.8f;
+        VehicleRegistry.Inputs.Override(0f, 0.8f);
+    }
+
+    public bool PedalsHeld => VehicleRegistry.Inputs.Overriding;
+
+    public void HandBackPedals() => VehicleRegistry.Inputs.EndOverride();
+
+    public void TakeControls()
+    {
+        if (VehicleRegistry.PlayerVehicle != vehicle) VehicleRegistry.RegisterPlayerVehicle(vehicle, controllable: true);
     }
 
     /// <summary>The controller on an object, or null.</summary>

@@ -11,4 +11,7 @@ public interface IAdsHook
 
     /// <summary>Shows a rewarded ad and reports its result (possibly from another thread).</summary>
     void ShowRewardedAd(Action<AdsResult> callback);
+
+    /// <summary>A rewarded ad could be shown now: the network is reachable and one is loaded.</summary>
+    bool RewardedAdReady { get; }
 }

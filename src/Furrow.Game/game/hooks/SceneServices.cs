@@ -31,6 +31,8 @@ internal static class SceneServices
         public void ShowAppOpenAd() => ads.ShowAppOpenAd();
 
         public void ShowRewardedAd(Action<AdsResult> callback) => ads.ShowRewardedAd(callback);
+
+        public bool RewardedAdReady => ads.RewardedAdReady;
     }
 
     private sealed class AudioBridge(AudioManager audio) : IAudioHook

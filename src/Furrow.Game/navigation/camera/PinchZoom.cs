@@ -16,7 +16,13 @@ public sealed class PinchZoom : Behaviour
     public const float CentreAim = 35f;
     public const float RestAim = 40f;
 
-    private static PinchZoom? _instance;
+    private static PinchZoom? _instance
+    {
+        get => InstanceSlot.Value;
+        set => InstanceSlot.Value = value;
+    }
+
+    private static readonly HostSlot<PinchZoom?> InstanceSlot = new();
 
     public int speed = 4;
     public float minFOV = 20f;
@@ -34,8 +40,6 @@ public sealed class PinchZoom : Behaviour
     public float targetFieldOfView = 60f;
     public bool isTouchSupported;
     public System.Drawing.RectangleF centerArea;
-
-    static PinchZoom() => SessionStatics.OnReset(() => _instance = null);
 
     /// <summary>The zoom controller registered first, else the first one in the scene.</summary>
     public static PinchZoom? Instance

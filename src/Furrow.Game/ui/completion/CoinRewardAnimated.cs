@@ -10,15 +10,22 @@ using Furrow.Game.Game;
 namespace Furrow.Game.UI;
 
 /// <summary>
-/// The victory screen's coin pile: pops up, flies to the counter, vanishes, and the reward is
-/// credited to the balance exactly once per showing (also when the screen is hidden early).
+/// The victory screen's coin pile: pops up, flies to the counter and vanishes, and the counter
+/// moves on to the new balance as it lands. The reward itself was stored when the level was won
+/// (<see cref="ShowArriving"/>), so quitting before the pile lands loses nothing, and showing the
+/// screen again never pays twice.
 /// </summary>
 public sealed class CoinRewardAnimated : Behaviour
 {
     public const int MaxCoins = 10;
-    public const int DefaultReward = 500;
 
-    public static CoinRewardAnimated? Instance;
+    public static CoinRewardAnimated? Instance
+    {
+        get => InstanceSlot.Value;
+        set => InstanceSlot.Value = value;
+    }
+
+    private static readonly HostSlot<CoinRewardAnimated?> InstanceSlot = new();
 
     public GameObject? pileOfCoins;
     public RectTransform? targetPos;
@@ -30,7 +37,8 @@ public sealed class CoinRewardAnimated : Behaviour
     public bool isSet;
     public bool scoreAd;
 
-    static CoinRewardAnimated() => SessionStatics.OnReset(() => Instance = null);
+    /// <summary>Coins already in the balance that the counter has yet to show arriving.</summary>
+    [NonSerialized] public int arriving;
 
     protected override void Awake()
     {
@@ -51,11 +59,17 @@ public sealed class CoinRewardAnimated : Behaviour
         CountCoins();
     }
 
-    protected override void OnDisable() => Credit();
+    protected override void OnDisable() => Land();
+
+    /// <summary>The session stored <paramref name="amount"/> coins for a won level; the next showing counts them in.</summary>
+    public void ShowArriving(int amount)
+    {
+        coinsAmount = amount;
+        arriving = amount;
+    }
 
     private void InitialSetting()
     {
-        if (coinsAmount == 0) coinsAmount = DefaultReward;
         if (pileOfCoins is null) return;
         var coins = pileOfCoins.Transform;
         for (var i = 0; i < coins.ChildCount && i < MaxCoins; i++)
@@ -106,20 +120,21 @@ public sealed class CoinRewardAnimated : Behaviour
         yield return new WaitForSeconds(0.3f);
         if (collectSound is not null) GameHooks.Sound?.PlayOneShot(collectSound);
         yield return new WaitForSeconds(2f);
-        Credit();
+        Land();
         pileOfCoins?.SetActive(false);
     }
 
-    private void Credit()
+    // The pile has landed (or the screen was left): the counter shows the whole balance from now on.
+    private void Land()
     {
         if (scoreAd) return;
-        GlobalManager.Score += coinsAmount;
+        arriving = 0;
         scoreAd = true;
         ShowBalance();
     }
 
     private void ShowBalance()
     {
-        if (counter is not null) counter.Content = GlobalManager.Score.ToString(CultureInfo.InvariantCulture);
+        if (counter is not null) counter.Content = (GlobalManager.Score - arriving).ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -5,9 +5,13 @@ namespace Furrow.Game.UI;
 /// <summary>Registers itself as the fade manager when created, if none is registered.</summary>
 public sealed class FadeManager : Behaviour
 {
-    public static FadeManager? Instance;
+    public static FadeManager? Instance
+    {
+        get => InstanceSlot.Value;
+        set => InstanceSlot.Value = value;
+    }
 
-    static FadeManager() => Game.SessionStatics.OnReset(() => Instance = null);
+    private static readonly HostSlot<FadeManager?> InstanceSlot = new();
 
     protected override void Awake()
     {

@@ -6,7 +6,13 @@ namespace Furrow.Game.UI;
 /// <summary>Lights a row of stars one at a time, <see cref="delay"/> apart; the down arrow restarts it.</summary>
 public sealed class starFxController : Behaviour
 {
-    public static starFxController? myStarFxController;
+    public static starFxController? myStarFxController
+    {
+        get => MyStarFxControllerSlot.Value;
+        set => MyStarFxControllerSlot.Value = value;
+    }
+
+    private static readonly HostSlot<starFxController?> MyStarFxControllerSlot = new();
 
     public GameObject?[] starFX = [];
     public int ea;
@@ -15,8 +21,6 @@ public sealed class starFxController : Behaviour
     public float currentDelay;
     public bool isEnd;
     public int idStar;
-
-    static starFxController() => Game.SessionStatics.OnReset(() => myStarFxController = null);
 
     public void Reset()
     {

@@ -22,8 +22,6 @@ public sealed class LoadAssetsEx : Singleton<LoadAssetsEx>
     /// <summary>The resource folder; the game ships its vehicles in resources/vehicles beside the executable.</summary>
     public string resourceRoot = Path.Combine(AppContext.BaseDirectory, "resources");
 
-    static LoadAssetsEx() => SessionStatics.OnReset(ResetInstance);
-
     public void LoadObject(string path) => StartRoutine(Load(path));
 
     public void LoadObject(string path, Vector3 pos)

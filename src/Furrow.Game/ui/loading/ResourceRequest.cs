@@ -21,6 +21,8 @@ public sealed class ResourceRequest
     {
         var file = ResourcePath.Resolve(root, name, ".json");
         if (file is null) return new ResourceRequest(Task.FromResult<VehicleAsset?>(null));
+        // The worker has no host of its own; its warnings go to the log of the game that asked.
+        var log = Log.Current;
         return new ResourceRequest(Task.Run(async () =>
         {
             if (!File.Exists(file)) return null;
@@ -30,7 +32,7 @@ public sealed class ResourceRequest
             }
             catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
             {
-                Log.Warning("{0}", e.Message);
+                log.Write(LogLevel.Warning, e.Message);
                 return null;
             }
         }));

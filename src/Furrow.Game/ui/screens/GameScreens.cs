@@ -29,8 +29,16 @@ public sealed class GameScreens
     public Button ControlButtons = null!;
     public Button ObjectivePlay = null!;
     public Button HudPause = null!;
+    public Navigation.Map.Minimap Minimap = null!;
+    public Navigation.Map.FullMap FullMap = null!;
+    public GameObject FullMapPanel = null!;
+    public Button PauseMap = null!;
+    public Tutorial Tutorial = null!;
     public Text TimerText = null!;
     public Text HudCoins = null!;
+    public Text KeyHints = null!;
+    public Text HudObjective = null!;
+    public Text ObjectiveTime = null!;
     public GameObject DrivingControls = null!;
     public Button PauseResume = null!;
     public Button PauseRestart = null!;
@@ -44,6 +52,7 @@ public sealed class GameScreens
     public Button FailHome = null!;
     public Button BonusWatch = null!;
     public Button BonusDecline = null!;
+    public Button BonusEnd = null!;
     public Button RewardedWatch = null!;
     public Button RewardedClose = null!;
     public Button RewardedReceivedOk = null!;

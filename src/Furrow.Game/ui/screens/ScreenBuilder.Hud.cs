@@ -29,10 +29,23 @@ public static partial class ScreenBuilder
         speed.RaycastTarget = false;
         ui.KMH = Label("Speed", speed.Transform, "0 KM/H", 40, V(240, 70), V(0, 0), Palette.Light);
 
+        // Key hints above the speed, on the first level only.
+        var hints = Badge("KeyHints", screen.Transform, V(1180, 60), V(0, 140), V(0.5f, 0));
+        hints.RaycastTarget = false;
+        var strip = screen.AddComponent<KeyHintStrip>();
+        strip.strip = hints.GameObject;
+        strip.text = Label("KeyHintsText", hints.Transform, "", 30, V(1150, 54), V(0, 0), Palette.Light);
+        s.KeyHints = strip.text;
+
         // Clock, top left; pause, top right; coins beside it.
         var clock = Badge("Clock", screen.Transform, V(270, 96), V(165, -78), V(0, 1));
         Icon("ClockIcon", clock.Transform, "clock", V(66, 66), V(-85, 0));
         s.TimerText = Label("ClockText", clock.Transform, "00:00", 46, V(170, 80), V(38, 0), Palette.Light);
+        var objective = Badge("HudObjective", screen.Transform, V(640, 64), V(350, -168), V(0, 1));
+        objective.RaycastTarget = false;
+        var line = screen.AddComponent<ObjectiveLine>();
+        line.text = Label("HudObjectiveText", objective.Transform, "", 34, V(610, 58), V(0, 0), Palette.Light);
+        s.HudObjective = line.text;
         s.HudPause = Button("HudPause", screen.Transform, "", Palette.Amber, V(110, 110), V(-85, -85), () =>
         {
             Manager.ButtonSound();
@@ -40,11 +53,14 @@ public static partial class ScreenBuilder
             GameTimerBehaviour.Instance?.PauseGameTimer();
             Show(Manager.pauseScreen);
         }, V(1, 1));
+        KeyTarget.Add(screen, s.HudPause, pauseKey: true);
         Icon("HudPauseIcon", s.HudPause.TargetGraphic!.Transform, "pause", V(60, 60), V(0, 0));
         var coins = Badge("HudCoins", screen.Transform, V(270, 96), V(-310, -78), V(1, 1));
         Icon("HudCoinsIcon", coins.Transform, "coin", V(66, 66), V(-90, 0));
         s.HudCoins = Label("HudCoinsText", coins.Transform, "0", 44, V(180, 80), V(35, 0), Palette.Gold);
         coins.GameObject.AddComponent<Score>().textMesh = s.HudCoins;
+        s.Minimap = BuildMinimap(screen.Transform);
+        s.Tutorial = BuildTutorial(screen.Transform);
         return screen;
     }
 }

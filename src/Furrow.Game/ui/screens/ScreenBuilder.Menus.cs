@@ -50,7 +50,19 @@ public static partial class ScreenBuilder
         Button("MenuPrivacy", screen.Transform, "Privacy", Palette.Sky, V(280, 100), V(0, -330), () => Manager.OpenLink(PrivacyAddress));
         s.MenuQuit = Button("MenuQuit", screen.Transform, "Quit", Palette.Stop, V(280, 100), V(310, -330), () => Manager.Quit());
         BalanceBadge("MenuCoins", screen.Transform);
+        BuildStatisticsCard(screen.Transform);
+        SaveNotice(screen.Transform);
         return screen;
+    }
+
+    private static void SaveNotice(Transform parent)
+    {
+        var strip = Panel("SaveProblem", parent, Palette.Stop, V(1500, 70), V(0, -450));
+        strip.RaycastTarget = false;
+        var notice = parent.GameObject.AddComponent<SaveProblemNotice>();
+        notice.strip = strip.GameObject;
+        notice.text = Label("SaveProblemText", strip.Transform, SaveProblemNotice.Prefix, 32, V(1460, 60), V(0, 0), Palette.Light);
+        strip.GameObject.SetActive(false);
     }
 
     private static GameObject BuildModes(Transform root, UIManager ui, GameScreens s)
@@ -87,8 +99,12 @@ public static partial class ScreenBuilder
     }
 
     /// <summary>The back button of the menus, kept in the top-left corner at any window shape.</summary>
-    private static Button BackButton(string name, Transform parent, Action onClick) =>
-        Button(name, parent, "< Back", Palette.Stop, V(230, 96), V(145, -78), onClick, V(0, 1));
+    private static Button BackButton(string name, Transform parent, Action onClick)
+    {
+        var button = Button(name, parent, "< Back", Palette.Stop, V(230, 96), V(145, -78), onClick, V(0, 1));
+        KeyTarget.Add(parent.GameObject, button);
+        return button;
+    }
 
     private static GameObject BuildLevels(Transform root, UIManager ui, GameScreens s)
     {
@@ -99,8 +115,8 @@ public static partial class ScreenBuilder
         selection.currentLvlImage = CurrentLevelFace;
         selection.mode =
         [
-            LevelPanel("WheatLevels", screen.Transform, WheatLevelButtons, selection),
-            LevelPanel("RiceLevels", screen.Transform, RiceLevelButtons, selection),
+            LevelPanel("WheatLevels", screen.Transform, WheatLevelButtons, CropsName.Wheet, selection),
+            LevelPanel("RiceLevels", screen.Transform, RiceLevelButtons, CropsName.Rice, selection),
             new Mode(),
         ];
         var offer = Offer("LevelOffer", screen.Transform, "Watch a short video to open this level?", out var watch, out _);
@@ -113,10 +129,13 @@ public static partial class ScreenBuilder
         return screen;
     }
 
-    private static Mode LevelPanel(string name, Transform parent, int count, LevelSelection selection)
+    private static Mode LevelPanel(string name, Transform parent, int count, CropsName crop, LevelSelection selection)
     {
         var panel = Box(name, parent, Palette.Clear, V(1500, 700), V(0, -40));
         var buttons = new Button[count];
+        var records = panel.GameObject.AddComponent<LevelTileRecords>();
+        records.crop = crop;
+        records.stars = new Image[count * Game.Records.StarRating.MaxStars];
         // Two even rows, each centred.
         var perRow = (count + 1) / 2;
         for (var i = 0; i < count; i++)
@@ -130,7 +149,8 @@ public static partial class ScreenBuilder
             // The tiles carry their own colours; the lip under them stays a warm brown.
             button.GetComponent<Image>()!.Color = Palette.CardEdge;
             ((Image)button.TargetGraphic!).Sprite = ClosedLevelFace;
-            Label(name + "Number" + i, button.TargetGraphic!.Transform, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 60, V(150, 90), V(0, 0), Palette.Ink);
+            Label(name + "Number" + i, button.TargetGraphic!.Transform, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 60, V(150, 90), V(0, 10), Palette.Ink);
+            LevelTileBadges(name + "Level" + i, button.TargetGraphic!.Transform, crop, i).CopyTo(records.stars, i * Game.Records.StarRating.MaxStars);
             buttons[i] = button;
         }
 

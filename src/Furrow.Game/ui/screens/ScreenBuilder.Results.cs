@@ -21,17 +21,18 @@ public static partial class ScreenBuilder
         // The statistics panel replaces the banner 2.5 s in.
         var complete = HiddenScreen("CompleteScreen", screen.Transform, Palette.Clear);
         ui.completeScreen = complete;
-        var card = Card("StatsCard", complete.Transform, V(900, 640), V(0, -20));
-        Label("StatsTitle", card.Transform, "Well done!", 64, V(800, 90), V(0, 250), Palette.Go);
+        var card = Card("StatsCard", complete.Transform, V(900, 780), V(0, -30));
+        Label("StatsTitle", card.Transform, "Well done!", 64, V(800, 90), V(0, 318), Palette.Go);
+        AddVictoryRating(card.Transform, complete, 222);
         var stats = screen.AddComponent<CompletePanelStats>();
         stats.victory = banner;
-        stats.timeText = StatRow("Time", card.Transform, 130);
-        stats.distanceText = StatRow("Distance", card.Transform, 50);
-        stats.pointsText = StatRow("Reward", card.Transform, -30);
-        stats.totalEarningText = StatRow("Coins", card.Transform, -110);
-        s.VictoryHome = Button("VictoryHome", card.Transform, "Home", Palette.Stop, V(250, 110), V(-280, -245), () => GoHome());
-        s.VictoryRestart = Button("VictoryRestart", card.Transform, "Restart", Palette.Amber, V(250, 110), V(0, -245), () => Restart());
-        s.VictoryNext = Button("VictoryNext", card.Transform, "Next >", Palette.Go, V(250, 110), V(280, -245), () =>
+        stats.timeText = StatRow("Time", card.Transform, 120);
+        stats.distanceText = StatRow("Distance", card.Transform, 40);
+        stats.pointsText = StatRow("Reward", card.Transform, -40);
+        stats.totalEarningText = StatRow("Coins", card.Transform, -120);
+        s.VictoryHome = Button("VictoryHome", card.Transform, "Home", Palette.Stop, V(250, 110), V(-280, -290), () => GoHome());
+        s.VictoryRestart = Button("VictoryRestart", card.Transform, "Restart", Palette.Amber, V(250, 110), V(0, -290), () => Restart());
+        s.VictoryNext = Button("VictoryNext", card.Transform, "Next >", Palette.Go, V(250, 110), V(280, -290), () =>
         {
             Manager.ButtonSound();
             GameManager.Instance?.NextTask();
@@ -98,21 +99,30 @@ public static partial class ScreenBuilder
     private static GameObject BuildPause(Transform root, UIManager ui, GameScreens s)
     {
         var screen = HiddenScreen("PauseScreen", root, Palette.Dim);
-        var card = Card("PauseCard", screen.Transform, V(700, 660), V(0, 0));
-        Label("PauseTitle", card.Transform, "Paused", 72, V(600, 110), V(0, 230));
-        s.PauseResume = Button("PauseResume", card.Transform, "Resume", Palette.Go, V(420, 110), V(0, 60), () =>
+        var card = Card("PauseCard", screen.Transform, V(700, 800), V(0, 0));
+        Label("PauseTitle", card.Transform, "Paused", 72, V(600, 110), V(0, 300));
+        s.PauseResume = Button("PauseResume", card.Transform, "Resume", Palette.Go, V(420, 110), V(0, 150), () =>
         {
             Manager.ButtonSound();
+            s.FullMapPanel.SetActive(false);
             GameManager.Instance?.ResumeButton();
             GameTimerBehaviour.Instance?.ResumeGameTimer();
             Show(Manager.gameplayControlsScreen);
         });
-        s.PauseRestart = Button("PauseRestart", card.Transform, "Restart", Palette.Amber, V(420, 110), V(0, -80), () =>
+        s.PauseMap = Button("PauseMap", card.Transform, "Map", Palette.Sky, V(420, 110), V(0, 15), () => s.FullMapPanel.SetActive(true));
+        s.PauseRestart = Button("PauseRestart", card.Transform, "Restart", Palette.Amber, V(420, 110), V(0, -120), () =>
         {
             GameTimerBehaviour.Instance?.ResumeGameTimer();
             Restart();
         });
-        s.PauseHome = Button("PauseHome", card.Transform, "Home", Palette.Stop, V(420, 110), V(0, -220), () => GoHome());
+        s.PauseHome = Button("PauseHome", card.Transform, "Home", Palette.Stop, V(420, 110), V(0, -255), () => GoHome());
+        s.FullMap = BuildFullMap(screen.Transform, s.Minimap, out s.FullMapPanel);
+        var shortcut = root.GameObject.AddComponent<Navigation.Map.MapShortcut>();
+        shortcut.hud = ui.gameplayControlsScreen;
+        shortcut.pauseScreen = screen;
+        shortcut.pauseButton = s.HudPause;
+        shortcut.mapPanel = s.FullMapPanel;
+        KeyTarget.Add(screen, s.PauseResume, pauseKey: true);
         return screen;
     }
 
@@ -122,13 +132,23 @@ public static partial class ScreenBuilder
         var card = Card("BonusCard", screen.Transform, V(900, 580), V(0, 0));
         Icon("BonusIcon", card.Transform, "clock", V(120, 120), V(0, 195), Palette.Amber);
         Label("BonusTitle", card.Transform, "Out of time!", 72, V(800, 100), V(0, 80), Palette.Stop);
-        Label("BonusText", card.Transform, "Watch a short video for 5 more minutes?", 40, V(760, 110), V(0, -40));
-        s.BonusDecline = Button("BonusDecline", card.Transform, "No thanks", Palette.Stop, V(320, 110), V(-185, -200), () => Show(Manager.failScreen));
-        s.BonusWatch = Button("BonusWatch", card.Transform, "Watch +5:00", Palette.Go, V(320, 110), V(185, -200), () =>
+        var offer = screen.AddComponent<TimeBonusOffer>();
+        offer.text = Label("BonusText", card.Transform, TimeBonusOffer.OfferText, 40, V(760, 130), V(0, -40));
+        var video = UIBuilder.Element("BonusVideoButtons", card.Transform, V(900, 130), V(0, -200));
+        offer.videoButtons = video.GameObject;
+        s.BonusDecline = Button("BonusDecline", video, "No thanks", Palette.Stop, V(320, 110), V(-185, 0), () => Show(Manager.failScreen));
+        s.BonusWatch = Button("BonusWatch", video, "Watch +5:00", Palette.Go, V(320, 110), V(185, 0), () =>
         {
             GameTimerBehaviour.Instance?.StartBonusTimer();
             Show(Manager.gameplayControlsScreen);
         });
+        s.BonusEnd = Button("BonusEnd", card.Transform, "End level", Palette.Stop, V(360, 110), V(0, -200), () =>
+        {
+            Manager.ButtonSound();
+            Show(Manager.failScreen);
+        });
+        offer.endButton = s.BonusEnd.GameObject;
+        s.BonusEnd.GameObject.SetActive(false);
         return screen;
     }
 
@@ -143,6 +163,7 @@ public static partial class ScreenBuilder
         Label("RewardedText", card.Transform, "Watch a short video to earn coins.", 40, V(760, 100), V(0, -40));
         var self = screen;
         s.RewardedClose = Button("RewardedClose", card.Transform, "Not now", Palette.Stop, V(300, 110), V(-180, -195), () => self.SetActive(false));
+        KeyTarget.Add(screen, s.RewardedClose);
         // Bound by the rewarded-cash placement.
         s.RewardedWatch = Button("RewardedWatch", card.Transform, "Watch video", Palette.Go, V(300, 110), V(180, -195), () => { });
         return screen;
@@ -157,6 +178,7 @@ public static partial class ScreenBuilder
         Icon("ReceivedCoin", card.Transform, "coin", V(150, 150), V(0, 20));
         var self = screen;
         s.RewardedReceivedOk = Button("ReceivedOk", card.Transform, "Great!", Palette.Go, V(280, 110), V(0, -160), () => self.SetActive(false));
+        KeyTarget.Add(screen, s.RewardedReceivedOk);
         return screen;
     }
 }

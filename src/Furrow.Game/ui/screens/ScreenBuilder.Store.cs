@@ -47,6 +47,7 @@ public static partial class ScreenBuilder
         Label("InsufficientCashText", card.Transform, "Not enough coins!\nFinish levels to earn more.", 44, V(740, 130), V(0, -10));
         s.CashPopupOk = Button("InsufficientCashOk", card.Transform, "OK", Palette.Go, V(260, 100), V(0, -130), store.Wait);
         store.insuficientCash = popup.GameObject;
+        KeyTarget.Add(popup.GameObject, s.CashPopupOk);
         popup.GameObject.SetActive(false);
         s.Store = store;
         screen.SetActive(false);
@@ -104,6 +105,10 @@ public static partial class ScreenBuilder
         ui.objectiveImage.PreserveAspect = true;
         ui.objectiveText = Label("ObjectiveText", card.Transform, "", 40, V(600, 340), V(250, 20));
         ui.objectiveText.Alignment = TextAnchor.MiddleLeft;
+        ui.objectiveTimeText = Label("ObjectiveTime", card.Transform, "", 40, V(600, 50), V(250, -128), Palette.Stop);
+        ui.objectiveTimeText.Alignment = TextAnchor.MiddleLeft;
+        s.ObjectiveTime = ui.objectiveTimeText;
+        AddObjectiveStars(card.Transform, screen);
         s.ObjectivePlay = Button("ObjectivePlay", card.Transform, "PLAY", Palette.Go, V(360, 120), V(0, -260), () =>
         {
             GameManager.Instance?.PlayObjectiveButton();

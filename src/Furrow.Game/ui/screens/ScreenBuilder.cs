@@ -14,6 +14,7 @@ public static partial class ScreenBuilder
     {
         var canvas = UIBuilder.Canvas("UI", sortOrder: 10);
         var ui = canvas.GameObject.AddComponent<UIManager>();
+        canvas.GameObject.AddComponent<KeyShortcuts>();
         if (transitions is not null) ui.tweenScreen = transitions;
         var s = new GameScreens { Canvas = canvas, Manager = ui };
         var root = canvas.Transform;
@@ -50,6 +51,8 @@ public static partial class ScreenBuilder
         rt.GameObject.SetActive(false);
         var image = rt.GameObject.AddComponent<Image>();
         image.Color = Color.Black;
+        // The overlay only darkens: a screen fading in takes clicks from its first drawn frame.
+        image.RaycastTarget = false;
         var fade = rt.GameObject.AddComponent<DisableScreenAfterFadeOut>();
         fade.fadeImage = image;
         fade.canvasGroup = rt.GameObject.GetComponent<CanvasGroup>();

@@ -19,7 +19,7 @@ public sealed class ScreenShowcase : Behaviour
     public static readonly string[] Names =
     [
         "privacy", "menu", "mode", "mode-open", "levels", "levels-rice", "level-offer", "store", "store-locked",
-        "controls", "objective", "hud", "victory", "complete", "fail", "pause", "timebonus", "rewarded", "rewarded-received",
+        "controls", "objective", "hud", "victory", "complete", "fail", "pause", "map", "timebonus", "rewarded", "rewarded-received",
         "daily", "treasure", "settings", "rewarded-ad",
     ];
 
@@ -113,6 +113,10 @@ public sealed class ScreenShowcase : Behaviour
                 break;
             case "pause":
                 yield return Click(s.HudPause);
+                break;
+            case "map":
+                yield return Click(s.HudPause);
+                yield return Click(s.PauseMap);
                 break;
             case "timebonus":
                 ui.ActivateScreen(ui.timeBonusScreen!);

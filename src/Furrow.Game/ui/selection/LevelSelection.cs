@@ -61,6 +61,7 @@ public sealed class LevelSelection : Behaviour
             GlobalManager.mission_no = i;
         }
 
+        m.modePanel?.GetComponent<LevelTileRecords>()?.Refresh();
         if (GlobalManager.mission_no < 0 || GlobalManager.mission_no >= m.levelButtons.Length) return;
         var current = m.levelButtons[GlobalManager.mission_no];
         SetFace(current, currentLvlImage);

@@ -37,21 +37,16 @@ public sealed partial class ObjectSelection
         }
 
         var vehicle = Entry(activeObjectIdx)?.@object;
-        if (game is not null)
-        {
-            game.currentVehicle = vehicle;
-            if (game.mainCamera is { } cam)
-            {
-                cam.Enabled = true;
-                var target = GameHooks.ActiveVehicle?.Invoke()?.GameObject ?? vehicle;
-                if (target != null) cam.SetTarget(target.Transform);
-            }
-        }
-
         var record = levels.CurrentRecord;
-        levels.CurrentLevel = record;
         if (vehicle != null && record.startPoint != null)
             vehicle.Transform.SetPositionAndRotation(record.startPoint.Position, record.startPoint.Rotation);
+        if (game is not null)
+        {
+            if (vehicle != null) game.DriveVehicle(vehicle);
+            if (game.mainCamera is { } cam) cam.Enabled = true;
+        }
+
+        levels.CurrentLevel = record;
         GameHooks.Navigator?.SetActive(true);
 
         var ui = UIManager.Instance;

@@ -11,7 +11,13 @@ namespace Furrow.Game.UI;
 /// </summary>
 public sealed partial class ObjectSelection : Behaviour
 {
-    public static ObjectSelection? Instance;
+    public static ObjectSelection? Instance
+    {
+        get => InstanceSlot.Value;
+        set => InstanceSlot.Value = value;
+    }
+
+    private static readonly HostSlot<ObjectSelection?> InstanceSlot = new();
 
     public Objecsts[] objecstsList = [];
     public CharacterStats characterStats = new();
@@ -35,8 +41,6 @@ public sealed partial class ObjectSelection : Behaviour
     public int objectIndex;
     public float smoothSpeed = 5f;
     public int previousObjectIdx;
-
-    static ObjectSelection() => SessionStatics.OnReset(() => Instance = null);
 
     /// <summary>Entries offered by browsing: all but the last.</summary>
     public int BrowsableCount => Math.Max(1, objecstsList.Length - 1);

@@ -37,6 +37,7 @@ internal static partial class ProceduralSprites
         ["circle"] = p => p.Fill(q => Sdf.Circle(q, Vector2.Zero, 0.98f), C.White),
         ["star"] = Star,
         ["arrow"] = Arrow,
+        ["map-arrow"] = MapArrow,
         ["lock"] = Lock,
         ["pedal"] = Pedal,
         ["steering-wheel"] = SteeringWheel,
@@ -200,6 +201,14 @@ internal static partial class ProceduralSprites
     {
         Vector2[] shape = [new(-0.85f, 0.22f), new(0.05f, 0.22f), new(0.05f, 0.62f), new(0.9f, 0f), new(0.05f, -0.62f), new(0.05f, -0.22f), new(-0.85f, -0.22f)];
         p.Fill(q => Sdf.Polygon(q, shape) - 0.04f, C.White);
+    }
+
+    // The vehicle on the maps: a dark-rimmed chevron pointing up, light inside so a tint colours it.
+    private static void MapArrow(SpritePainter p)
+    {
+        Vector2[] shape = [new(0f, 0.92f), new(0.7f, -0.8f), new(0f, -0.42f), new(-0.7f, -0.8f)];
+        p.Fill(q => Sdf.Polygon(q, shape) - 0.06f, Rgb(40, 30, 20));
+        p.Fill(q => Sdf.Polygon(q, shape) + 0.06f, C.White);
     }
 
     private static void Lock(SpritePainter p)

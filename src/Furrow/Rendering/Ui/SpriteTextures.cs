@@ -15,9 +15,21 @@ internal sealed class SpriteTextures(string assetDirectory) : IDisposable
     private readonly Dictionary<(string Id, int Aspect), Texture2D> painted = [];
     private readonly Dictionary<string, Texture2D?> files = new(StringComparer.Ordinal);
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    private readonly Dictionary<Sprite, Texture2D> made = [];
 
     public Texture2D Get(Sprite sprite)
     {
+        if (sprite.Pixels is { } pixels)
+        {
+            if (!made.TryGetValue(sprite, out var m))
+            {
+                m = Upload(pixels, (int)sprite.Size.X, (int)sprite.Size.Y);
+                made[sprite] = m;
+            }
+
+            return m;
+        }
+
         if (sprite.TextureKey is { } key)
         {
             if (!files.TryGetValue(key, out var file))
@@ -82,12 +94,14 @@ internal sealed class SpriteTextures(string assetDirectory) : IDisposable
     public void Dispose()
     {
         foreach (var t in painted.Values) Raylib.UnloadTexture(t);
+        foreach (var t in made.Values) Raylib.UnloadTexture(t);
         foreach (var t in files.Values)
         {
             if (t is { } x) Raylib.UnloadTexture(x);
         }
 
         painted.Clear();
+        made.Clear();
         files.Clear();
     }
 }

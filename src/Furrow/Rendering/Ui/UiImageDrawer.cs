@@ -41,6 +41,10 @@ internal sealed class UiImageDrawer(SpriteTextures sprites)
             var pixelsPerUnit = rt.Size.X > 0 ? rect.Size.X / rt.Size.X : 1f;
             NineSlice(textureId, min, areaSize, CornerRadius * pixelsPerUnit, color);
         }
+        else if (!filled && image.UvWindow is not null)
+        {
+            Window(textureId, min, areaSize, image, color);
+        }
         else
         {
             var (u0, v0, u1, v1) = filled ? FillUv(image) : (0f, 0f, 1f, 1f);
@@ -53,6 +57,28 @@ internal sealed class UiImageDrawer(SpriteTextures sprites)
         }
 
         UiTransform.End(pushed);
+    }
+
+    // A turned window into the texture: each corner gets its own coordinate.
+    private static void Window(uint textureId, Vector2 min, Vector2 size, Image image, Raylib_cs.Color color)
+    {
+        var max = min + size;
+        Rlgl.Begin(DrawMode.Quads);
+        // After Begin: a change of mode resets the batch to the blank texture.
+        Rlgl.SetTexture(textureId);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Corner(min.X, min.Y, image.UvAtCorner(-1f, -1f));
+        Corner(min.X, max.Y, image.UvAtCorner(-1f, 1f));
+        Corner(max.X, max.Y, image.UvAtCorner(1f, 1f));
+        Corner(max.X, min.Y, image.UvAtCorner(1f, -1f));
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(float x, float y, Vector2 uv)
+    {
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(x, y);
     }
 
     // Texture rows run top to bottom, so a bottom origin keeps the lower rows.

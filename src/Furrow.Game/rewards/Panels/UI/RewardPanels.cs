@@ -25,7 +25,13 @@ public static class RewardPanels
     private static readonly Color SwitchOn = Palette.Go;
 
     /// <summary>The reward content the panels use; set by <see cref="Install"/>.</summary>
-    public static RewardCatalog? Catalog { get; private set; }
+    public static RewardCatalog? Catalog
+    {
+        get => CatalogSlot.Value;
+        private set => CatalogSlot.Value = value;
+    }
+
+    private static readonly HostSlot<RewardCatalog?> CatalogSlot = new();
 
     /// <summary>Loads the reward content (the embedded files unless one is given) and makes the reward manager if there is none.</summary>
     public static RewardManager Install(RewardCatalog? catalog = null)
@@ -162,6 +168,7 @@ public static class RewardPanels
     {
         var position = new Vector2(WindowSize.X / 2f - 70f, WindowSize.Y / 2f - 70f);
         var button = Ui.Button("Close Button", window, "X", Palette.Stop, new Vector2(96f, 96f), position, () => root.GameObject.SetActive(false), fontSize: 52);
+        KeyTarget.Add(root.GameObject, button);
         Clicks(button);
         return button;
     }

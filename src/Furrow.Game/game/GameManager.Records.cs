@@ -1,0 +1,18 @@
+using Furrow.Game.Game.Records;
+
+namespace Furrow.Game.Game;
+
+// Best times, stars and the coins-earned total of a won level.
+public sealed partial class GameManager
+{
+    /// <summary>What the level just won earned; null until a level is won in this session.</summary>
+    public LevelWin? lastWin;
+
+    private void RecordWin(CropsName crop, int level, int reward)
+    {
+        var timer = GameTimerBehaviour.Instance;
+        var taken = timer?._elapsed ?? 0f;
+        var limit = timer?.LevelDuration() ?? float.PositiveInfinity;
+        lastWin = LevelRecords.RecordWin(crop, level, taken, limit, reward);
+    }
+}

@@ -1,0 +1,38 @@
+using System.Globalization;
+using Furrow.Engine.Diagnostics;
+using Furrow.Game.Farming;
+
+namespace Furrow.Game.Game;
+
+/// <summary>
+/// One info line in the log for each thing a player's bug report needs: screens shown, levels
+/// started, completed and failed, hitches. The wording is fixed so the lines can be searched.
+/// </summary>
+public static class PlayLog
+{
+    /// <summary>"Screen shown: Pause" for the panel "PauseScreen".</summary>
+    public static void ScreenShown(string panelName)
+    {
+        var name = panelName.EndsWith("Screen", StringComparison.Ordinal) && panelName.Length > 6 ? panelName[..^6] : panelName;
+        Log.Info("Screen shown: " + name);
+    }
+
+    public static void LevelStarted() => Log.Info($"Level started: {Level()} {FarmTask.Current}");
+
+    public static void LevelCompleted(float seconds) => Log.Info($"Level completed: {Level()} {Seconds(seconds)} s");
+
+    public static void LevelFailed(float seconds) => Log.Info($"Level failed: {Level()} time up after {Seconds(seconds)} s");
+
+    public static void Hitched(TractorAttachments kind) => Log.Info($"Hitched: {kind}");
+
+    /// <summary>"wheat 0": the crop mode as players call it and the level index.</summary>
+    public static string Level() => $"{CropName(GlobalManager.cropType)} {GlobalManager.mission_no.ToString(CultureInfo.InvariantCulture)}";
+
+    public static string CropName(CropsName crop) => crop switch
+    {
+        CropsName.Wheet => "wheat",
+        _ => crop.ToString().ToLowerInvariant(),
+    };
+
+    private static string Seconds(float s) => s.ToString("0.0", CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Furrow.Engine.Core;
+using Furrow.Engine.Input;
+
+namespace Furrow.Engine.Tests.Input;
+
+public class ActionMapTests : IDisposable
+{
+    private readonly GameHost host = new();
+    private readonly ScriptedInputSource source = new();
+    private readonly ActionMap actions;
+
+    public ActionMapTests()
+    {
+        host.GetSystem<InputSystem>().Source = source;
+        actions = host.GetSystem<ActionMap>();
+    }
+
+    public void Dispose() => host.Dispose();
+
+    [Theory]
+    [InlineData(Key.W, InputAction.Gas)]
+    [InlineData(Key.Up, InputAction.Gas)]
+    [InlineData(Key.S, InputAction.BrakeReverse)]
+    [InlineData(Key.Left, InputAction.SteerLeft)]
+    [InlineData(Key.D, InputAction.SteerRight)]
+    [InlineData(Key.Space, InputAction.Handbrake)]
+    [InlineData(Key.Escape, InputAction.Back)]
+    [InlineData(Key.P, InputAction.Pause)]
+    [InlineData(Key.C, InputAction.CameraCycle)]
+    [InlineData(Key.R, InputAction.ResetVehicle)]
+    [InlineData(Key.F9, InputAction.Screenshot)]
+    public void DefaultKeysTriggerTheirActionWithOneFramePressAndRelease(Key key, InputAction action)
+    {
+        source.Press(key);
+        host.RunFrames(1);
+        Assert.True(actions.IsHeld(action) && actions.WasPressed(action));
+        host.RunFrames(1);
+        Assert.True(actions.IsHeld(action));
+        Assert.False(actions.WasPressed(action));
+        source.Release(key);
+        host.RunFrames(1);
+        Assert.True(actions.WasReleased(action));
+        Assert.False(actions.IsHeld(action));
+        foreach (var other in Enum.GetValues<InputAction>())
+        {
+            if (other != action) Assert.False(actions.WasReleased(other), $"{key} also released {other}");
+        }
+    }
+
+    [Fact]
+    public void TwoKeysOfOneActionHeldTogetherPressOnceAndReleaseWhenBothAreUp()
+    {
+        source.Press(Key.W);
+        host.RunFrames(1);
+        source.Press(Key.Up);
+        host.RunFrames(1);
+        Assert.False(actions.WasPressed(InputAction.Gas));
+        source.Release(Key.W);
+        host.RunFrames(1);
+        Assert.True(actions.IsHeld(InputAction.Gas));
+        Assert.False(actions.WasReleased(InputAction.Gas));
+        source.Release(Key.Up);
+        host.RunFrames(1);
+        Assert.True(actions.WasReleased(InputAction.Gas));
+    }
+
+    [Fact]
+    public void PadButtonsDriveTheSameActionsAndSayTheyCameFromThePad()
+    {
+        source.SetGamepad(new GamepadState(Vector2.Zero, Vector2.Zero, 0f, 0f, GamepadButton.Start | GamepadButton.DpadUp));
+        host.RunFrames(1);
+        Assert.True(actions.WasPressed(InputAction.Pause));
+        Assert.True(actions.IsHeldOnPad(InputAction.Gas));
+        Assert.True(actions.DrivingPressed);
+        source.SetGamepad(null);
+        host.RunFrames(1);
+        Assert.True(actions.WasReleased(InputAction.Pause));
+    }
+
+    [Fact]
+    public void RebindingAtRunTimeMovesTheActionAndTakesTheKeyFromItsOldAction()
+    {
+        actions.Bindings.Rebind(InputAction.Pause, Key.C);
+        source.Press(Key.P);
+        source.Press(Key.C);
+        host.RunFrames(1);
+        Assert.True(actions.WasPressed(InputAction.Pause));
+        Assert.False(actions.IsHeld(InputAction.CameraCycle));
+        Assert.Equal(Key.C, actions.Bindings.KeyFor(InputAction.Pause));
+        Assert.Equal(Key.None, actions.Bindings.KeyFor(InputAction.CameraCycle));
+
+        actions.Bindings = new ActionBindings([ActionBinding.Keyboard(InputAction.Gas, Key.P)]);
+        host.RunFrames(1);
+        Assert.True(actions.IsHeld(InputAction.Gas));
+        Assert.False(actions.IsHeld(InputAction.Pause));
+    }
+
+    [Fact]
+    public void ABindingNeedsExactlyOneKeyOrButton()
+    {
+        var bindings = ActionBindings.Defaults();
+        var none = Assert.Throws<ArgumentException>(() => bindings.Add(new ActionBinding(InputAction.Gas)));
+        Assert.Contains("Gas", none.Message);
+        Assert.Throws<ArgumentException>(() => bindings.Add(new ActionBinding(InputAction.Gas, Key.W, GamepadButton.South)));
+        Assert.Equal(ActionBindings.Defaults().All.Count, bindings.All.Count);
+    }
+
+    [Fact]
+    public void KeysHeldWhenFocusGoesAreReleased()
+    {
+        source.Press(Key.W);
+        host.RunFrames(1);
+        source.SetFocused(false);
+        host.RunFrames(1);
+        Assert.True(actions.WasReleased(InputAction.Gas));
+    }
+}
