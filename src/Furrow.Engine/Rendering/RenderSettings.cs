@@ -13,7 +13,7 @@ public sealed class RenderSettings
     public ColorGrade Grade { get; } = new();
 
     /// <summary>Ambient light from below (the sunlit ground); the sun's <see cref="DirectionalLight.Ambient"/> comes from above.</summary>
-    public Color GroundAmbient { get; set; } = new(0.34f, 0.31f, 0.24f);
+    public Color GroundAmbient { get; set; } = new(0.38f, 0.35f, 0.27f);
 
     /// <summary>Height of the ground under a point; blob shadows are laid there. Null means flat ground at <see cref="GroundHeight"/>.</summary>
     public Func<Vector3, float>? GroundProbe { get; set; }

@@ -139,9 +139,9 @@ internal sealed partial class SceneRenderer : IDisposable
     private FrameLighting Lighting(RenderWorld world, Vector3 eye, float far, Engine.UI.Color fogColor)
     {
         var sun = world.Sun;
-        var dir = sun is null ? Vector3.Normalize(new Vector3(0.4f, -1f, 0.3f)) : Vector3.Normalize(sun.Direction);
+        var dir = sun is null ? DefaultSun : Vector3.Normalize(sun.Direction);
         var sunColor = sun is null ? new Vector3(1f, 0.96f, 0.88f) : GlSpace.Rgb(sun.Color) * sun.Intensity;
-        var ambient = sun is null ? new Vector3(0.36f, 0.39f, 0.46f) : GlSpace.Rgb(sun.Ambient);
+        var ambient = sun is null ? new Vector3(0.42f, 0.47f, 0.58f) : GlSpace.Rgb(sun.Ambient);
         var settings = world.Settings;
         var g = settings.Grade;
         var fog = world.Settings.Fog;
