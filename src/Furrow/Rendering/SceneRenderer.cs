@@ -111,8 +111,11 @@ internal sealed partial class SceneRenderer : IDisposable
             lit.SetFogAlpha(false);
             Raylib.BeginShaderMode(immediate.Shader);
             immediate.SetFogAlpha(true);
+            // Blobs are flat on the ground: drawn from either side, so their winding cannot hide them.
+            Rlgl.DisableBackfaceCulling();
             immediatePass.DrawShadows(world, textures, eye, quality.ShadowDistance);
             Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
             immediate.SetFogAlpha(false);
             Raylib.EndShaderMode();
         }

@@ -20,7 +20,8 @@ internal static partial class Shaders
         vec3 hazeTowardsSun(vec3 view)
         {
             float s = max(dot(view, -sunDir), 0.0);
-            return sunGlow * min(sunColor, vec3(1.0)) * (0.55 * pow(s, 6.0) + 0.25 * s * s);
+            float s2 = s * s;
+            return sunGlow * min(sunColor, vec3(1.0)) * (0.55 * s2 * s2 * s2 + 0.25 * s2);
         }
         """;
 
@@ -73,7 +74,7 @@ internal static partial class Shaders
                 float n = texture(texture0, uv).r * 0.65 + texture(texture0, uv * 2.7 + vec2(0.37, 0.71) + wind * skyParams.w / 5200.0).r * 0.35;
                 float cover = smoothstep(1.0 - skyParams.y, 1.0 - skyParams.y + 0.28, n);
                 cover *= smoothstep(0.0, 0.18, ray.y);
-                vec3 cloud = cloudColor * (0.82 + 0.18 * n) + min(sunColor, vec3(1.0)) * pow(max(s, 0.0), 5.0) * 0.25;
+                vec3 cloud = cloudColor * (0.82 + 0.18 * n) + min(sunColor, vec3(1.0)) * (s > 0.0 ? s * s * s * s * s : 0.0) * 0.25;
                 sky = mix(sky, cloud, cover * 0.9);
                 float disc = smoothstep(skyParams.x - 0.00012, skyParams.x + 0.00012, s) * (1.0 - cover);
                 sky = mix(sky, vec3(1.0, 0.98, 0.9) * 1.6, disc);
