@@ -28,7 +28,6 @@ internal static class WindowRunner
         var quality = QualityPreset.For(QualityState.Resolve(options.Quality, settings.Quality, QualityLevel.Medium));
         var measured = options.EffectiveFrames;
         var flags = WindowDisplay.StartFlags(settings, measured is not null);
-        if (quality.Msaa) flags |= ConfigFlags.Msaa4xHint;
         NativeLogs.Install();
         Raylib.SetConfigFlags(flags);
         var (startWidth, startHeight) = WindowDisplay.StartSize(options, settings);
