@@ -15,6 +15,7 @@ public static class DemoScenes
         host.Scenes.Register(DrivingScene.Name, _ => DrivingScene.Build());
         host.Scenes.Register(AmbientDemoScene.Name, _ => AmbientDemoScene.Build());
         host.Scenes.Register(CharacterScene.Name, _ => CharacterScene.Build());
+        FarmViewScene.Register(host);
         host.Scenes.Register(CharacterScene.AnimalsName, _ => CharacterScene.Build(animals: true));
     }
 }
