@@ -48,16 +48,15 @@ public static class Log
     private static void Write(LogLevel level, string format, object?[] args)
     {
         var settings = Settings;
-        if (level >= settings.MinimumLevel) settings.Write(level, Format(format, args));
+        if (settings.Wants(level)) settings.Write(level, Format(format, args));
     }
 
     /// <summary>A line for the log file but not the terminal: device facts, the window library's own lines, repeats.</summary>
     public static void Detail(LogLevel level, string message)
     {
         var settings = Settings;
-        if (level < settings.MinimumLevel) return;
         foreach (var sink in settings.Sinks)
-            if (!sink.IsTerminal) sink.Write(level, message);
+            if (!sink.IsTerminal && settings.Accepts(sink, level)) sink.Write(level, message);
     }
 
     private static string Format(string format, object?[] args)

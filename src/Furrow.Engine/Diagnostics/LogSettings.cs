@@ -39,10 +39,21 @@ public sealed class LogSettings
 
     public void Write(LogLevel level, string message)
     {
-        if (level < MinimumLevel) return;
         var current = sinks;
-        foreach (var sink in current) sink.Write(level, message);
+        foreach (var sink in current)
+            if (Accepts(sink, level)) sink.Write(level, message);
     }
+
+    /// <summary>True when some sink takes a line of this level (so formatting it is worth it).</summary>
+    public bool Wants(LogLevel level)
+    {
+        if (level >= MinimumLevel) return true;
+        foreach (var sink in sinks)
+            if (Accepts(sink, level)) return true;
+        return false;
+    }
+
+    public bool Accepts(ILogSink sink, LogLevel level) => level >= (sink.MinimumLevel ?? MinimumLevel);
 
     internal LogSettings Copy() => new(MinimumLevel, sinks);
 

@@ -44,6 +44,7 @@ public sealed class ActionBindings
         ActionBinding.Pad(InputAction.Back, GamepadButton.East),
         ActionBinding.Pad(InputAction.CameraCycle, GamepadButton.North),
         ActionBinding.Pad(InputAction.ResetVehicle, GamepadButton.Select),
+        ActionBinding.Pad(InputAction.Screenshot, GamepadButton.West),
         ActionBinding.Pad(InputAction.OrbitLeft, GamepadButton.LeftShoulder),
         ActionBinding.Pad(InputAction.OrbitRight, GamepadButton.RightShoulder),
     ]);

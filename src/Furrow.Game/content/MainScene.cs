@@ -27,6 +27,7 @@ public static class MainScene
         var game = managers.AddComponent<GameManager>();
         var timer = managers.AddComponent<GameTimerBehaviour>();
         managers.AddComponent<CutSceneManager>();
+        managers.AddComponent<VehicleRecovery>();
         managers.AddComponent<Game.Records.PlayTracker>();
         var coins = managers.AddComponent<CoinSpawner>();
         coins.coinPrefab = world.CoinTemplate;
@@ -37,6 +38,10 @@ public static class MainScene
         var chase = cameraObject.AddComponent<ChaseCamera>();
         chase.Enabled = false;
         var camera = cameraObject.AddComponent<GameCamera>();
+        // The wheel zooms, in the menus and while driving.
+        var zoom = cameraObject.AddComponent<PinchZoom>();
+        zoom.minFOV = 35f;
+        zoom.maxFOV = 75f;
         VehicleRegistry.RegisterPlayerCamera(chase);
         cameraObject.Transform.SetPositionAndRotation(world.MenuCamera.Position, world.MenuCamera.Rotation);
 

@@ -33,8 +33,12 @@ public sealed class CustomTrailerAttacher : Behaviour, IPlayerInteractableObject
         var joint = GetComponentInParent<VehicleTrailer>();
         var wasAttached = joint is { IsAttached: true };
         joint?.GameObject.SendMessage("AttachTrailer", vehicle);
-        if (!wasAttached) GameManager.Instance?.EndReverse();
-        PlayLog.Hitched(attachmentTpye);
+        if (!wasAttached)
+        {
+            GameManager.Instance?.EndReverse();
+            PlayLog.Hitched(attachmentTpye);
+        }
+
         LevelTask.Instance?.SetDestination();
         FarmTask.GuideToDestinationOrField(this);
     }

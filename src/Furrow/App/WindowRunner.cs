@@ -5,6 +5,8 @@ using Furrow.Cli;
 using Furrow.Engine.Audio;
 using Furrow.Engine.Core;
 using Furrow.Engine.Diagnostics;
+using Furrow.Engine.Platform;
+using Furrow.Engine.Settings;
 using Furrow.Engine.Storage;
 using Furrow.Engine.UI;
 using Furrow.Platform;
@@ -22,14 +24,15 @@ internal static class WindowRunner
 
     public static int Run(GameHost host, GameOptions options, DataPaths paths, TextWriter output)
     {
-        var quality = QualityPreset.For(options.Quality);
-        var flags = ConfigFlags.ResizableWindow;
-        if (quality.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        var settings = host.GetSystem<SettingsSystem>().Current;
+        var quality = QualityPreset.For(QualityState.Resolve(options.Quality, settings.Quality, QualityLevel.Medium));
         var measured = options.EffectiveFrames;
-        if (measured is null) flags |= ConfigFlags.VSyncHint;
+        var flags = WindowDisplay.StartFlags(settings, measured is not null);
+        if (quality.Msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, "Furrow");
+        var (startWidth, startHeight) = WindowDisplay.StartSize(options, settings);
+        Raylib.InitWindow(startWidth, startHeight, "Furrow");
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (is DISPLAY set?).");
@@ -37,8 +40,10 @@ internal static class WindowRunner
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(measured is null ? Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())) : 0);
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        Raylib.SetTargetFPS(WindowDisplay.TargetFps(settings, measured is not null));
+        if (WindowDisplay.StartsBorderless(options, settings)) Raylib.ToggleBorderlessWindowed();
+        var display = new WindowDisplay(host, measured is not null);
+        display.Started();
 
         ScreenFacts.Read();
         var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
@@ -60,6 +65,7 @@ internal static class WindowRunner
         var exitCode = 0;
         while (!Raylib.WindowShouldClose() && !host.QuitRequested)
         {
+            display.Poll();
             keys.Poll();
             focus.Poll();
             var last = measured is not null && done == measured.Value - 1;
@@ -85,7 +91,7 @@ internal static class WindowRunner
         host.Quit();
         host.DrawHook = null;
         input.Source = null;
-        if (measured is not null) output.WriteLine(stats.Summary($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} {options.Quality.ToString().ToLowerInvariant()}"));
+        if (measured is not null) output.WriteLine(stats.Summary($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} {QualitySettings.Level.ToString().ToLowerInvariant()}"));
         frame.Dispose();
         // Voices still held by the game go quiet with the device; the engine keeps a silent back end.
         audioSystem.Backend = new SilentAudioBackend();
@@ -109,7 +115,7 @@ internal static class WindowRunner
             host.Frame(dt);
             Raylib.EndDrawing();
         });
-        if (meter.Limit is not null) output.WriteLine(meter.Summary($"play window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} {options.Quality.ToString().ToLowerInvariant()}"));
+        if (meter.Limit is not null) output.WriteLine(meter.Summary($"play window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} {QualitySettings.Level.ToString().ToLowerInvariant()}"));
         if (options.Screenshot is not null && frame.LastShot is null) code = 1;
         host.Quit();
         host.DrawHook = null;

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Furrow.Engine.Platform;
 
 namespace Furrow.Cli;
 
@@ -21,8 +22,8 @@ public static class CommandLine
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep save data, settings and logs in DIR", HelpName = "DIR", CustomParser = ParseDir };
         var quality = new Option<QualityLevel?>("--quality")
         {
-            Description = "Graphics quality (default medium)",
-            HelpName = "low|medium|high",
+            Description = "Graphics quality; wins over the settings and the machine's own choice (default auto)",
+            HelpName = "low|medium|high|auto",
             CustomParser = ParseQuality,
         };
         var seed = new Option<int?>("--seed") { Description = "Seed for the game's random numbers", HelpName = "N" };
@@ -64,7 +65,8 @@ public static class CommandLine
             Height = result.GetValue(size)?.H ?? 720,
             Fullscreen = result.GetValue(fullscreen),
             DataDir = result.GetValue(dataDir),
-            Quality = result.GetValue(quality) ?? QualityLevel.Medium,
+            SizeGiven = result.GetValue(size) is not null,
+            Quality = result.GetValue(quality),
             Seed = result.GetValue(seed),
             Headless = result.GetValue(headless),
             Frames = result.GetValue(frames),
@@ -106,9 +108,10 @@ public static class CommandLine
             case "low": return QualityLevel.Low;
             case "medium": return QualityLevel.Medium;
             case "high": return QualityLevel.High;
+            case "auto": return null;
             default:
-                r.AddError($"--quality expects low, medium or high, not '{text}'.");
-                return QualityLevel.Medium;
+                r.AddError($"--quality expects low, medium, high or auto, not '{text}'.");
+                return null;
         }
     }
 

@@ -33,6 +33,12 @@ public sealed class GameScreens
     public Navigation.Map.FullMap FullMap = null!;
     public GameObject FullMapPanel = null!;
     public Button PauseMap = null!;
+    public Button PauseSettings = null!;
+    public SettingsScreen Settings = null!;
+    public Button SettingsGeneralTab = null!;
+    public Button SettingsControlsTab = null!;
+    public Button SettingsDone = null!;
+    public Button SettingsResetControls = null!;
     public Tutorial Tutorial = null!;
     public Text TimerText = null!;
     public Text HudCoins = null!;

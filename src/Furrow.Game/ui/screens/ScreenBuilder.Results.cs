@@ -109,7 +109,8 @@ public static partial class ScreenBuilder
             GameTimerBehaviour.Instance?.ResumeGameTimer();
             Show(Manager.gameplayControlsScreen);
         });
-        s.PauseMap = Button("PauseMap", card.Transform, "Map", Palette.Sky, V(420, 110), V(0, 15), () => s.FullMapPanel.SetActive(true));
+        s.PauseMap = Button("PauseMap", card.Transform, "Map", Palette.Sky, V(200, 110), V(-110, 15), () => s.FullMapPanel.SetActive(true));
+        s.PauseSettings = Button("PauseSettings", card.Transform, "Settings", Palette.Sky, V(200, 110), V(110, 15), () => OpenSettings(s.Settings));
         s.PauseRestart = Button("PauseRestart", card.Transform, "Restart", Palette.Amber, V(420, 110), V(0, -120), () =>
         {
             GameTimerBehaviour.Instance?.ResumeGameTimer();

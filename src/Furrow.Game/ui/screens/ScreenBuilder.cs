@@ -34,6 +34,7 @@ public static partial class ScreenBuilder
         ui.timeBonusScreen = BuildTimeBonus(root, ui, s);
         ui.rewardedScreen = BuildRewarded(root, ui, s);
         ui.rewardedRecivedScreen = BuildRewardedReceived(root, ui, s);
+        s.Settings = BuildSettingsScreen(root, s);
         ui.disableScreen = BuildFadeOverlay(root);
         return s;
     }
