@@ -21,6 +21,10 @@ public static class FarmViewScene
         ["pasture"] = (new(62f, 6f, 2f), new(77f, 0.5f, 16f)),
         ["yard"] = (new(-4f, 10f, -22f), new(0f, 1f, 10f)),
         ["fields"] = (new(20f, 14f, -6f), new(45f, 0f, 24f)),
+        ["hedge"] = (new(10f, 5f, 120f), new(0f, 1.5f, 135f)),
+        ["fence"] = (new(120f, 5f, 10f), new(135f, 1.5f, 0f)),
+        ["river"] = (new(10f, 6f, -118f), new(0f, 0f, -140f)),
+        ["treeline"] = (new(-115f, 6f, 10f), new(-135f, 3f, 0f)),
     };
 
     public static void Register(GameHost host)
