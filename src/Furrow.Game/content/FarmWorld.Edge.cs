@@ -18,7 +18,8 @@ public sealed partial class FarmWorld
             var t = nodes[i].Transform;
             var length = s.Length + WorldEdge.Thickness;
 
-            // Whole sections end to end, stretched a little to fill the length exactly.
+            // Whole sections end to end, stretched a little to fill the length exactly. They draw
+            // instanced, not merged: a long edge of a few repeated models costs a few meshes of memory.
             var count = Math.Max(1, (int)MathF.Round(length / EdgeModels.Section));
             var step = length / count;
             for (var k = 0; k < count; k++)
@@ -33,7 +34,7 @@ public sealed partial class FarmWorld
                 };
                 var section = Node("Section", t, new Vector3(0f, 0f, z));
                 section.Transform.LocalScale = new Vector3(1f, 1f, step / EdgeModels.Section);
-                ModelRenderers.Attach(section.Transform, model, isStatic: true);
+                ModelRenderers.Attach(section.Transform, model);
             }
 
             if (s.Kind != EdgeKind.TreeLine) continue;
@@ -47,7 +48,7 @@ public sealed partial class FarmWorld
                 var kind = rng.Next(5) switch { 0 => 1, 1 or 2 => 3, _ => 0 };
                 var tree = Node("Edge tree", t, new Vector3((float)(rng.NextDouble() - 0.5) * 0.8f, 0f, z), (float)rng.NextDouble() * 360f);
                 tree.Transform.LocalScale = new Vector3(1f + (float)rng.NextDouble() * 0.25f);
-                ModelRenderers.Attach(tree.Transform, NatureModels.Tree(kind), isStatic: true);
+                ModelRenderers.Attach(tree.Transform, NatureModels.Tree(kind));
             }
         }
     }

@@ -38,7 +38,7 @@ internal sealed class InstanceBatches
                 if (mesh.TriangleCount == 0) continue;
             }
 
-            var key = new InstanceKey(r.Shape, mesh, mat.MainTexture, mat.Unlit, mat.Color.A, mat.MainTextureScale, mat.MainTextureOffset);
+            var key = new InstanceKey(r.Shape, mesh, mat.MainTexture, mat.Unlit, mat.Color.A, mat.MainTextureScale, mat.MainTextureOffset, mat.Sway);
             if (!groups.TryGetValue(key, out var g))
             {
                 g = new Group(key);

@@ -31,15 +31,15 @@ public static class EdgeModels
     {
         var rng = new Random(31 + variant);
         // The base runs half a metre into each neighbour, so its rounded ends never show.
-        b.Box(new Vector3(0f, 1.1f, 0f), new Vector3(1.45f, 2.2f, Section + 1f), Hedge, round: 0.4f);
-        b.Box(new Vector3(0f, 0.2f, 0f), new Vector3(1.5f, 0.4f, Section + 1f), HedgeDark, round: 0.15f);
-        for (var z = -Section / 2f + 0.6f; z < Section / 2f; z += 1.2f)
+        b.Bevelled(new Vector3(0f, 1.1f, 0f), new Vector3(1.45f, 2.2f, Section + 1f), Hedge, 0.35f);
+        b.Box(new Vector3(0f, 0.2f, 0f), new Vector3(1.5f, 0.4f, Section + 1f), HedgeDark);
+        for (var z = -Section / 2f + 0.75f; z < Section / 2f; z += 1.5f)
         {
             var c = (int)(rng.NextDouble() * 3) switch { 0 => HedgeLight, 1 => HedgeDark, _ => Hedge };
-            var r = 0.7f + (float)rng.NextDouble() * 0.3f;
-            b.Sphere(new Vector3(Jitter(rng, 0.15f), 2.1f + Jitter(rng, 0.15f), z + Jitter(rng, 0.3f)), new Vector3(0.8f, r * 0.65f, r), c, 9, shading: Shading.Flat);
+            var r = 0.8f + (float)rng.NextDouble() * 0.3f;
+            b.Sphere(new Vector3(Jitter(rng, 0.15f), 2.1f + Jitter(rng, 0.15f), z + Jitter(rng, 0.3f)), new Vector3(0.8f, r * 0.65f, r), c, 7, shading: Shading.Flat);
             foreach (var side in new[] { -1f, 1f })
-                b.Sphere(new Vector3(side * 0.5f, 0.9f + (float)rng.NextDouble() * 0.9f, z + Jitter(rng, 0.5f)), new Vector3(0.35f, 0.6f, 0.7f), c, 10);
+                b.Sphere(new Vector3(side * 0.5f, 0.9f + (float)rng.NextDouble() * 0.9f, z + Jitter(rng, 0.5f)), new Vector3(0.35f, 0.6f, 0.75f), c, 7);
         }
 
         // A few white flowers on the farm's side.
@@ -51,18 +51,18 @@ public static class EdgeModels
     public static Model FenceSection() => ModelCache.Get("edge fence", b =>
     {
         for (var y = 0.5f; y < 2.6f; y += 0.6f)
-            b.Box(new Vector3(0.06f, y, 0f), new Vector3(0.08f, 0.18f, Section + 0.05f), FarmColors.White, round: 0.02f);
+            b.Box(new Vector3(0.06f, y, 0f), new Vector3(0.08f, 0.18f, Section + 0.05f), FarmColors.White);
         for (var z = -Section / 2f; z < Section / 2f - 0.01f; z += 3f)
         {
             b.Bevelled(new Vector3(-0.05f, 1.4f, z), new Vector3(0.24f, 2.8f, 0.24f), FarmColors.Wood, 0.03f);
-            b.Box(new Vector3(-0.05f, 2.85f, z), new Vector3(0.3f, 0.1f, 0.3f), Rgb(104, 76, 50), round: 0.02f);
-            b.Box(new Vector3(0.02f, 1.25f, z + 1.5f), new Vector3(0.06f, 0.14f, 3.3f), FarmColors.White, round: 0.02f, euler: new Vector3(-33f, 0f, 0f));
+            b.Box(new Vector3(-0.05f, 2.85f, z), new Vector3(0.3f, 0.1f, 0.3f), Rgb(104, 76, 50));
+            b.Box(new Vector3(0.02f, 1.25f, z + 1.5f), new Vector3(0.06f, 0.14f, 3.3f), FarmColors.White, euler: new Vector3(-33f, 0f, 0f));
         }
 
         // Long grass along the foot of the fence.
         Span<float> w = [0.05f, 0.03f, 0f];
         Span<Vector3> spine = stackalloc Vector3[3];
-        for (var z = -Section / 2f + 0.4f; z < Section / 2f; z += 0.9f)
+        for (var z = -Section / 2f + 0.4f; z < Section / 2f; z += 1.5f)
         {
             var d = new Vector3(0.6f, 0f, 0.3f);
             spine[0] = new Vector3(0.2f, 0f, z);
@@ -92,17 +92,18 @@ public static class EdgeModels
     {
         var rng = new Random(73 + variant);
         var half = Section / 2f + 0.1f;
-        b.Box(new Vector3(0f, 0.4f, 0f), new Vector3(1.6f, 0.8f, Section + 0.2f), StoneDark, round: 0.1f);
-        for (var z = -Section / 2f + 0.4f; z < Section / 2f; z += 0.75f)
+        b.Box(new Vector3(0f, 0.4f, 0f), new Vector3(1.6f, 0.8f, Section + 0.2f), StoneDark);
+        for (var z = -Section / 2f + 0.75f; z < Section / 2f; z += 1.5f)
         {
             var c = rng.NextDouble() < 0.5 ? Stone : Shade(Stone, 0.9f);
-            b.Bevelled(new Vector3(Jitter(rng, 0.3f), 0.82f, z), new Vector3(0.6f + (float)rng.NextDouble() * 0.4f, 0.2f, 0.62f), c, 0.06f, euler: new Vector3(0f, Jitter(rng, 12f), Jitter(rng, 4f)));
+            b.Bevelled(new Vector3(Jitter(rng, 0.1f), 0.85f, z), new Vector3(1.7f, 0.2f, 1.42f), c, 0.06f, euler: new Vector3(0f, Jitter(rng, 3f), 0f));
         }
 
-        foreach (var side in new[] { -0.78f, 0.78f })
+        // Courses of stone down both faces, each a shade of its own.
+        foreach (var side in new[] { -0.81f, 0.81f })
         {
-            for (var z = -Section / 2f + 0.3f; z < Section / 2f; z += 0.6f)
-                b.Bevelled(new Vector3(side, 0.35f + (float)rng.NextDouble() * 0.3f, z), new Vector3(0.1f, 0.3f, 0.5f), Shade(Stone, 0.85f + (float)rng.NextDouble() * 0.2f), 0.04f);
+            for (var k = 0; k < 2; k++)
+                b.Box(new Vector3(side, 0.2f + k * 0.35f, (k - 0.5f) * 0.75f), new Vector3(0.02f, 0.3f, Section + 0.2f - 1.5f), Shade(Stone, 0.8f + k * 0.12f));
         }
 
         b.Box(new Vector3(-7f, 0.03f, 0f), new Vector3(12.2f, 0.06f, 2f * half), Water);
@@ -118,7 +119,7 @@ public static class EdgeModels
         b.Box(new Vector3(-14.6f, 0.52f, 0f), new Vector3(3.2f, 0.08f, Section + 0.2f), Turf);
         Span<float> w = [0.04f, 0.03f, 0f];
         Span<Vector3> spine = stackalloc Vector3[3];
-        for (var z = -Section / 2f + 0.3f; z < Section / 2f; z += 0.45f)
+        for (var z = -Section / 2f + 0.3f; z < Section / 2f; z += 0.6f)
         {
             var root = new Vector3(-12.9f - (float)rng.NextDouble() * 0.6f, 0.1f, z);
             var h = 0.8f + (float)rng.NextDouble() * 0.6f;
