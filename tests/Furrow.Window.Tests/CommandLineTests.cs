@@ -20,7 +20,7 @@ public sealed class CommandLineTests
         Assert.Equal(new GameOptions(), d);
 
         var (o, _, _, _) = Parse("--size", "1920x1080", "--fullscreen", "--data-dir", "/tmp/fd", "--quality", "HIGH", "--seed", "7", "--frames", "300",
-            "--screenshot", "/tmp/a.png", "--autoplay", "wheat:1,rice:3", "--scene", "RenderTest", "--no-instancing");
+            "--screenshot", "/tmp/a.png", "--autoplay", "wheat:1,rice:3", "--scene", "RenderTest", "--pilot", "Keyboard", "--no-instancing");
         Assert.Equal(new GameOptions
         {
             Width = 1920,
@@ -33,6 +33,7 @@ public sealed class CommandLineTests
             Frames = 300,
             Screenshot = "/tmp/a.png",
             Autoplay = "wheat:1,rice:3",
+            Pilot = Furrow.Game.Content.Autoplay.PilotKind.Keyboard,
             Scene = "RenderTest",
             NoInstancing = true,
         }, o);
@@ -43,6 +44,7 @@ public sealed class CommandLineTests
     [InlineData("--size", "axb", "--size")]
     [InlineData("--size", "10x10", "--size")]
     [InlineData("--quality", "ultra", "--quality")]
+    [InlineData("--pilot", "robot", "--pilot")]
     [InlineData("--frames", "0", "--frames")]
     [InlineData("--frames", "many", "--frames")]
     [InlineData("--seed", "x", "--seed")]

@@ -73,7 +73,7 @@ public sealed class QualityManager : Behaviour
             facts.DeviceModel, facts.ProcessorType, facts.GraphicsDeviceName, facts.SystemMemoryMB, facts.GraphicsMemoryMB));
         Apply(Level);
         GameHost.Current.GetSystem<RenderWorld>().Settings.Fog.Enabled = true;
-        // Release builds keep warnings and errors: the log file is how desktop faults are reported.
+        // Release builds keep warnings, errors and the play events: the log file is how desktop faults are reported.
         if (!AppInfo.IsDebugBuild) Log.MinimumLevel = LogLevel.Warning;
         if (versionText != null) versionText.Content = "V " + AppInfo.Version;
     }

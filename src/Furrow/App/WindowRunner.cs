@@ -55,7 +55,9 @@ internal static class WindowRunner
         host.DrawHook = frame.Draw;
         var focus = new FocusTracker(host);
         var input = host.GetSystem<Engine.Input.InputSystem>();
-        input.Source = run.Source(new RaylibInputSource(focus));
+        using var clickWatch = X11ClickWatch.TryOpen();
+        if (clickWatch is null) Log.Info("Clicks shorter than a frame are not watched (no X raw input).");
+        input.Source = run.Source(new RaylibInputSource(focus, clickWatch));
         var played = run.Player is not null;
         var ui = host.GetSystem<UISystem>();
         if (played) ui.ScreenSize = new Vector2(options.Width, options.Height);
@@ -120,7 +122,7 @@ internal static class WindowRunner
             Raylib.BeginDrawing();
             run.Step(dt);
             Raylib.EndDrawing();
-        });
+        }, options.Pilot);
         if (meter.Limit is not null) output.WriteLine(meter.Summary($"play window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} {QualitySettings.Level.ToString().ToLowerInvariant()}"));
         if (options.Screenshot is not null && frame.LastShot is null) code = 1;
         run.Finish(output);
