@@ -25,9 +25,10 @@ public sealed class CommandLineTests
         {
             Width = 1920,
             Height = 1080,
+            SizeGiven = true,
             Fullscreen = true,
             DataDir = "/tmp/fd",
-            Quality = QualityLevel.High,
+            Quality = Furrow.Engine.Platform.QualityLevel.High,
             Seed = 7,
             Frames = 300,
             Screenshot = "/tmp/a.png",

@@ -45,8 +45,10 @@ public sealed class ActionBindings
         ActionBinding.Pad(InputAction.Back, GamepadButton.East),
         ActionBinding.Pad(InputAction.CameraCycle, GamepadButton.North),
         ActionBinding.Pad(InputAction.ResetVehicle, GamepadButton.Select),
+        ActionBinding.Pad(InputAction.Screenshot, GamepadButton.West),
         ActionBinding.Pad(InputAction.OrbitLeft, GamepadButton.LeftShoulder),
         ActionBinding.Pad(InputAction.OrbitRight, GamepadButton.RightShoulder),
+        ActionBinding.Pad(InputAction.Map, GamepadButton.RightStick),
     ]);
 
     /// <summary>Adds a binding; a key or button already bound to another action moves to this one.</summary>

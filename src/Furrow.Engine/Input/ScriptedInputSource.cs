@@ -25,6 +25,9 @@ public sealed class ScriptedInputSource : IInputSource
         script.MousePosition = position;
     }
 
+    /// <summary>The mouse leaves (or was never there).</summary>
+    public void HideMouse() => script.MousePresent = false;
+
     public void MouseDown(MouseButton button = MouseButton.Left) => script.MouseButtons[(int)button] = true;
 
     public void MouseUp(MouseButton button = MouseButton.Left) => script.MouseButtons[(int)button] = false;

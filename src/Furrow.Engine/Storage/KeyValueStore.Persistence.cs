@@ -55,6 +55,14 @@ public sealed partial class KeyValueStore
         return store;
     }
 
+    /// <summary>The bytes a save of the store now would write (a replay compares them with the recording's).</summary>
+    public byte[] ToFileBytes()
+    {
+        using var stream = new MemoryStream();
+        SaveFileFormat.Write(values, stream);
+        return stream.ToArray();
+    }
+
     /// <summary>
     /// Writes the store now, atomically. Throws the I/O error on failure; the store then stays dirty
     /// and the file on disk is the previous one, untouched.

@@ -78,6 +78,16 @@ public sealed partial class FarmWorld
         var look = Node("Look", tree.Transform, Vector3.Zero, kind * 47f);
         look.Transform.LocalScale = new Vector3(size);
         ModelRenderers.Attach(look.Transform, NatureModels.Tree(Math.Abs(kind) % NatureModels.TreeKinds), isStatic: true);
+        CameraBlocker(tree.Transform, new Vector3(0f, 4.6f * size, 0f), 2.3f * size);
+    }
+
+    /// <summary>A crown the chase camera's rays meet and nothing else touches (the camera blockers' layer).</summary>
+    private static void CameraBlocker(Transform parent, Vector3 at, float radius)
+    {
+        var crown = Node("Crown", parent, at);
+        crown.Layer = Farming.FarmLayers.CameraBlockers;
+        var sphere = crown.AddComponent<Furrow.Engine.Physics.SphereCollider>();
+        sphere.Radius = radius;
     }
 
     private void BuildFences()

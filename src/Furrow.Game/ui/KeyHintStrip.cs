@@ -15,6 +15,16 @@ public sealed class KeyHintStrip : Behaviour
     public Text? text;
 
     [NonSerialized] private ActionBindings? shownFor;
+    [NonSerialized] private bool shownPad;
+
+    /// <summary>The same hints in the pad's own button names, for a player driving with the pad.</summary>
+    public static string DescribePad(ActionBindings b) =>
+        $"{Pad(b, InputAction.Gas)}/{Pad(b, InputAction.BrakeReverse)} drive   "
+        + $"{Pad(b, InputAction.SteerLeft)}/{Pad(b, InputAction.SteerRight)} steer   "
+        + $"{Pad(b, InputAction.Handbrake)} brake   {Pad(b, InputAction.Pause)} pause   "
+        + $"{Pad(b, InputAction.CameraCycle)} camera   {Pad(b, InputAction.ResetVehicle)} reset";
+
+    private static string Pad(ActionBindings b, InputAction action) => ControlNames.Of(ControlNames.PadFor(b, action));
 
     /// <summary>"W/S drive  A/D steer  Space brake", then "Esc pause  C camera  R reset" for the given bindings.</summary>
     public static string Describe(ActionBindings b) =>
@@ -31,9 +41,11 @@ public sealed class KeyHintStrip : Behaviour
         if (strip is not null && strip.ActiveSelf != show) strip.SetActive(show);
         if (!show || text is null) return;
         var bindings = Input.Actions.Bindings;
-        if (ReferenceEquals(bindings, shownFor)) return;
+        var pad = Input.Actions.LastUsedPad;
+        if (ReferenceEquals(bindings, shownFor) && pad == shownPad) return;
         shownFor = bindings;
-        text.Content = Describe(bindings);
+        shownPad = pad;
+        text.Content = pad ? DescribePad(bindings) : Describe(bindings);
     }
 
     private static string KeyName(ActionBindings b, InputAction action) => b.KeyFor(action) switch

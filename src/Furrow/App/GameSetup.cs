@@ -17,6 +17,7 @@ internal static class GameSetup
         paths = DataPaths.Resolve(options.DataDir);
         var host = GameBootstrap.CreateHost(new GameSettings { DataDirectory = options.DataDir, Seed = options.Seed, LogToFile = true });
         host.Device.ForceOffline = options.Offline;
+        host.Quality.CommandLineLevel = options.Quality;
         host.CatchExceptions = true;
         DemoScenes.Register(host);
         // The songs take a second or two to compose; start now so the main scene finds them ready.

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Furrow.Engine.Platform;
 using Furrow.Game.Content.Autoplay;
 
 namespace Furrow.Cli;
@@ -22,8 +23,8 @@ public static class CommandLine
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep save data, settings and logs in DIR", HelpName = "DIR", CustomParser = ParseDir };
         var quality = new Option<QualityLevel?>("--quality")
         {
-            Description = "Graphics quality (default medium)",
-            HelpName = "low|medium|high",
+            Description = "Graphics quality; wins over the settings and the machine's own choice (default auto)",
+            HelpName = "low|medium|high|auto",
             CustomParser = ParseQuality,
         };
         var seed = new Option<int?>("--seed") { Description = "Seed for the game's random numbers", HelpName = "N" };
@@ -46,10 +47,13 @@ public static class CommandLine
         var offline = new Option<bool>("--offline") { Description = "Behave as if there were no network (no consent step, no ads)" };
         var screen = new Option<string?>("--screen") { Description = "Debug: click through the menus to screen NAME once the game has loaded", HelpName = "NAME" };
         screen.AcceptOnlyFromAmong(Furrow.Game.UI.ScreenShowcase.Names);
+        var record = new Option<string?>("--record") { Description = "Write the run to FILE (seed, options, frame times, input) to replay it", HelpName = "FILE", CustomParser = r => ParseFile(r, "--record") };
+        var replay = new Option<string?>("--replay") { Description = "Play the run recorded in FILE", HelpName = "FILE", CustomParser = r => ParseFile(r, "--replay") };
+        var inputScript = new Option<string?>("--input-script") { Description = "Play the keys and clicks of a hand-written input script", HelpName = "FILE", CustomParser = r => ParseFile(r, "--input-script") };
 
         var root = new RootCommand("Furrow, a tractor farming game.")
         {
-            size, fullscreen, dataDir, quality, seed, headless, frames, screenshot, autoplay, pilot, scene, noInstancing, offline, screen,
+            size, fullscreen, dataDir, quality, seed, headless, frames, screenshot, autoplay, pilot, scene, noInstancing, offline, screen, record, replay, inputScript,
         };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -71,7 +75,8 @@ public static class CommandLine
             Height = result.GetValue(size)?.H ?? 720,
             Fullscreen = result.GetValue(fullscreen),
             DataDir = result.GetValue(dataDir),
-            Quality = result.GetValue(quality) ?? QualityLevel.Medium,
+            SizeGiven = result.GetValue(size) is not null,
+            Quality = result.GetValue(quality),
             Seed = result.GetValue(seed),
             Headless = result.GetValue(headless),
             Frames = result.GetValue(frames),
@@ -82,7 +87,17 @@ public static class CommandLine
             NoInstancing = result.GetValue(noInstancing),
             Offline = result.GetValue(offline),
             Screen = result.GetValue(screen),
+            Record = result.GetValue(record),
+            Replay = result.GetValue(replay),
+            InputScript = result.GetValue(inputScript),
         };
+        if (Conflict(options) is { } conflict)
+        {
+            error.WriteLine("furrow: " + conflict);
+            exitCode = UsageError;
+            return null;
+        }
+
         if (options.Headless && options.Screenshot is not null)
         {
             error.WriteLine("furrow: --screenshot needs a window; it cannot be used with --headless.");
@@ -92,6 +107,32 @@ public static class CommandLine
 
         exitCode = 0;
         return options;
+    }
+
+    // A replay brings its own seed, scene and driver; it cannot also be driven or recorded over.
+    private static string? Conflict(GameOptions o)
+    {
+        if (o.Replay is not null && o.InputScript is not null) return "--replay and --input-script cannot be used together.";
+        var played = o.Replay is not null ? "--replay" : o.InputScript is not null ? "--input-script" : null;
+        if (played is null) return null;
+        if (o.Autoplay is not null) return $"{played} plays its own input; it cannot be used with --autoplay.";
+        if (o.Replay is not null && o.Seed is not null) return "--replay uses the seed of the recording; leave out --seed.";
+        if (o.Replay is not null && o.Scene is not null) return "--replay starts the scene of the recording; leave out --scene.";
+        if (o.Replay is not null && o.Record is not null) return "--replay cannot record; copy the recording instead.";
+        if (o.Record is not null && string.Equals(o.Record, o.Replay ?? o.InputScript, StringComparison.Ordinal)) return "--record would overwrite the file being played.";
+        return null;
+    }
+
+    private static string? ParseFile(ArgumentResult r, string option)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (string.IsNullOrWhiteSpace(text) || text.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
+        {
+            r.AddError($"{option} expects a file name, not '{text}'.");
+            return null;
+        }
+
+        return Path.GetFullPath(text);
     }
 
     private static string OneLine(string message) => message.ReplaceLineEndings(" ").Trim();
@@ -127,9 +168,10 @@ public static class CommandLine
             case "low": return QualityLevel.Low;
             case "medium": return QualityLevel.Medium;
             case "high": return QualityLevel.High;
+            case "auto": return null;
             default:
-                r.AddError($"--quality expects low, medium or high, not '{text}'.");
-                return QualityLevel.Medium;
+                r.AddError($"--quality expects low, medium, high or auto, not '{text}'.");
+                return null;
         }
     }
 

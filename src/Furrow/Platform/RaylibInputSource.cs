@@ -78,6 +78,8 @@ internal sealed class RaylibInputSource(FocusTracker focus, X11ClickWatch? click
         b |= Button(GamepadButtonState(Raylib_cs.GamepadButton.LeftFaceDown), GamepadButton.DpadDown);
         b |= Button(GamepadButtonState(Raylib_cs.GamepadButton.LeftFaceLeft), GamepadButton.DpadLeft);
         b |= Button(GamepadButtonState(Raylib_cs.GamepadButton.LeftFaceRight), GamepadButton.DpadRight);
+        b |= Button(GamepadButtonState(Raylib_cs.GamepadButton.LeftThumb), GamepadButton.LeftStick);
+        b |= Button(GamepadButtonState(Raylib_cs.GamepadButton.RightThumb), GamepadButton.RightStick);
         return new GamepadState(left, right, Math.Clamp(lt, 0f, 1f), Math.Clamp(rt, 0f, 1f), b);
     }
 

@@ -43,8 +43,8 @@ internal sealed class FrameRenderer : IDisposable
         var height = Raylib.GetScreenHeight();
         world.ScreenWidth = width;
         world.ScreenHeight = height;
-        // The game's quality manager may ask for a smaller render than the command line's preset.
-        var scale = MathF.Min(quality.RenderScale, QualitySettings.RenderScale);
+        // The player's render scale, else the level's own.
+        var scale = host.GetSystem<Engine.Settings.SettingsSystem>().Current.RenderScale ?? quality.RenderScale;
         if (scale < 0.999f)
         {
             var w = Math.Max(1, (int)(width * scale));

@@ -15,6 +15,8 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
     /// <summary>Extra game seconds past the limit before a level is given up.</summary>
     public const double Grace = 20.0;
 
+    private readonly LevelWatcher watcher = new();
+
     public List<AutoplayResult> Results { get; } = [];
 
     /// <summary>Runs one frame; a window sets it to draw as it steps. Plain <see cref="GameHost.Frame"/> by default.</summary>
@@ -47,7 +49,7 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
         var parts = EnsureMainScene();
         // The pilot drives through the control inputs, not the devices, so nobody "touches" the
         // game; idle close would end a long run half-way.
-        foreach (var idle in EngineObject.FindObjectsOfType<Services.CloseOnIdle>(includeInactive: true)) idle.Enabled = false;
+        AutoplayCommands.Run(AutoplayCommands.IdleClose, "off");
         foreach (var (crop, level) in LevelList.Parse(levels, parts.Levels.LevelCount))
         {
             var result = PlayOne(parts, crop, level);
@@ -75,6 +77,7 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
         var limit = p.Levels.Record(crop, level).timeDuration;
         if (StartLevel(p, crop, level) is { } why) return new(crop, level, kind, 0, limit, 0, false, why);
 
+        var watched = watcher.Last;
         ILevelPilot pilot = pilotKind == PilotKind.Keyboard ? new KeyboardPilot() : new LevelPilot();
         pilot.Begin();
         var start = host.Clock.Elapsed;
@@ -103,6 +106,8 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
         }
 
         pilot.End();
+        // The watcher's line is what a replay of this run prints too.
+        if (!ReferenceEquals(watcher.Last, watched) && watcher.Last is { Completed: true } seen && seen.Crop == crop && seen.Level == level) return seen;
         var within = seconds <= limit;
         return new(crop, level, kind, seconds, limit, p.Game.score, Shown(ui.victoryScreen) && within,
             Shown(ui.victoryScreen) ? "over the time limit" : "no victory screen");
@@ -149,14 +154,12 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
             else if (Shown(ui.objectiveScreen) || Shown(ui.vehicleScreen) || Shown(ui.levelScreen) || Shown(ui.modeScreen) || Shown(ui.chooseControllScreen))
             {
                 // Before the level began: the session's home action puts the world back as the menu expects.
-                p.Game.HomeButton();
-                ui.ActivateScreen(ui.menuScreen!);
+                AutoplayCommands.Run(AutoplayCommands.GoHome);
             }
             else if (attempt >= 3)
             {
                 // Nothing to click (a level that never showed its controls): go home as the pause button would.
-                p.Game.HomeButton();
-                ui.ActivateScreen(ui.menuScreen!);
+                AutoplayCommands.Run(AutoplayCommands.GoHome);
             }
         }
 
@@ -213,6 +216,7 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
     {
         if (StepFrame is { } step) step(frameSeconds);
         else host.Frame(frameSeconds);
+        watcher.Observe(host);
     }
 
     // The victory buttons take clicks once the coin pile has landed.
