@@ -36,12 +36,7 @@ public static class Log
     public static void Info(string format, params object?[] args) => Write(LogLevel.Info, format, args);
 
     /// <summary>An info line the game's own log file keeps whatever the minimum level: what the player did, which a bug report needs in every build.</summary>
-    public static void Event(string message)
-    {
-        var settings = Settings;
-        foreach (var sink in settings.Sinks)
-            if (!sink.IsTerminal || settings.Accepts(sink, LogLevel.Info)) sink.Write(LogLevel.Info, message);
-    }
+    public static void Event(string message) => Settings.WriteAlways(LogLevel.Info, message);
 
     public static void Warning(string message) => Write(LogLevel.Warning, message);
 

@@ -17,7 +17,7 @@ internal static class AutoplayFrames
                 step(dt);
                 meter.FrameDone(dt);
                 frames++;
-            }, afterFrame: meter.InPlay, pilot: pilot);
+            }, afterFrame: meter.InPlay, error: Console.Error, pilot: pilot);
         }
         catch (OperationCanceledException)
         {

@@ -4,7 +4,6 @@ using Furrow.Cli;
 using Furrow.Engine.Core;
 using Furrow.Engine.Diagnostics;
 using Furrow.Engine.Input;
-using Furrow.Engine.Platform;
 using Furrow.Engine.Replays;
 using Furrow.Engine.Storage;
 using Furrow.Game.Content.Autoplay;
@@ -62,8 +61,8 @@ internal sealed class RunInput : IDisposable
         };
         if (script.Option("size") is { } size && size.Split('x') is [var w, var h]
             && int.TryParse(w, NumberStyles.None, CultureInfo.InvariantCulture, out var width) && int.TryParse(h, NumberStyles.None, CultureInfo.InvariantCulture, out var height))
-            merged = merged with { Width = width, Height = height };
-        if (script.Option("quality") is { } q && Enum.TryParse<QualityLevel>(q, ignoreCase: true, out var quality)) merged = merged with { Quality = quality };
+            merged = merged with { Width = width, Height = height, SizeGiven = true };
+        if (script.Option("quality") is { } q && Enum.TryParse<Furrow.Engine.Platform.QualityLevel>(q, ignoreCase: true, out var quality)) merged = merged with { Quality = quality };
         return merged;
     }
 
@@ -155,10 +154,9 @@ internal sealed class RunInput : IDisposable
         {
             new("scene", o.Scene ?? GameSetup.DefaultScene),
             new("size", FormattableString.Invariant($"{o.Width}x{o.Height}")),
+            new("quality", o.Quality?.ToString().ToLowerInvariant() ?? "auto"),
             new("mode", o.Headless ? "headless" : "window"),
         };
-        // A quality left to the settings and the machine is not written, so a replay leaves it to them too.
-        if (o.Quality is { } quality) list.Insert(2, new("quality", quality.ToString().ToLowerInvariant()));
         if (o.Offline) list.Add(new("offline", ""));
         // Only for the reader: the replay does not drive, the recorded input does.
         if (o.Autoplay is { } levels) list.Add(new("autoplay", levels));

@@ -29,7 +29,7 @@ internal static class WindowRunner
         var measured = options.EffectiveFrames;
         var flags = WindowDisplay.StartFlags(settings, measured is not null);
         if (quality.Msaa) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLogs.Install();
         Raylib.SetConfigFlags(flags);
         var (startWidth, startHeight) = WindowDisplay.StartSize(options, settings);
         Raylib.InitWindow(startWidth, startHeight, "Furrow");

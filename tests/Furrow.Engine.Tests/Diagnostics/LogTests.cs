@@ -5,25 +5,16 @@ namespace Furrow.Engine.Tests.Diagnostics;
 
 public class LogTests
 {
-    private sealed class TerminalSink : ILogSink
-    {
-        public readonly MemoryLogSink Lines = new();
-
-        public bool IsTerminal => true;
-
-        public void Write(LogLevel level, string message) => Lines.Write(level, message);
-    }
-
     [Fact]
-    public void PlayEventsReachTheLogFileWhateverTheLevelButTheTerminalOnlyAtItsLevel()
+    public void PlayEventsReachTheGamesOwnLogFileAboveTheLevelButNotTheInheritedConsole()
     {
-        var console = new TerminalSink();
+        var console = new MemoryLogSink { MinimumLevel = null };
         Log.AddSink(console);
         try
         {
             using var host = new GameHost();
             host.MakeCurrent();
-            var file = new MemoryLogSink { MinimumLevel = null }; // follows the level, as the log file does
+            var file = new MemoryLogSink { MinimumLevel = null };
             host.LogSettings.AddSink(file);
             host.LogSettings.MinimumLevel = LogLevel.Warning;
 
@@ -32,12 +23,12 @@ public class LogTests
             Log.Warning("a warning");
 
             Assert.Equal(["Screen shown: Pause", "a warning"], file.Lines.Select(l => l.Message));
-            Assert.DoesNotContain(console.Lines.Lines, l => l.Message is "chatter" or "Screen shown: Pause");
-            Assert.Contains(console.Lines.Lines, l => l.Message == "a warning");
+            Assert.DoesNotContain(console.Lines, l => l.Message is "chatter" or "Screen shown: Pause");
+            Assert.Contains(console.Lines, l => l.Message == "a warning");
 
             host.LogSettings.MinimumLevel = LogLevel.Info;
             Log.Event("Level started: wheat 0 Cultivator");
-            Assert.True(console.Lines.Contains("Level started") && file.Contains("Level started"), "at info level every sink has it, once");
+            Assert.True(console.Contains("Level started") && file.Contains("Level started"), "at info level every sink has it, once");
             Assert.Single(file.Lines, l => l.Message.StartsWith("Level started", StringComparison.Ordinal));
         }
         finally

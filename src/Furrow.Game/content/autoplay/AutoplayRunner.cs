@@ -25,8 +25,11 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
     /// <summary>Called after every driven frame of a level, for tests and diagnostics.</summary>
     public Action<ILevelPilot>? AfterFrame { get; set; }
 
-    /// <summary>The one call for --autoplay: plays the level list <paramref name="levels"/>, prints a line per level, returns the exit code.</summary>
-    public static int Run(GameHost host, string levels, TextWriter output, double frameSeconds = 1.0 / 30.0, Action<double>? stepFrame = null, Action<ILevelPilot>? afterFrame = null, PilotKind pilot = PilotKind.Route)
+    /// <summary>
+    /// The one call for --autoplay: plays the level list <paramref name="levels"/>, prints a line per
+    /// level, returns the exit code. A list or level that cannot be played is one line on <paramref name="error"/>, exit code 2.
+    /// </summary>
+    public static int Run(GameHost host, string levels, TextWriter output, double frameSeconds = 1.0 / 30.0, Action<double>? stepFrame = null, Action<ILevelPilot>? afterFrame = null, TextWriter? error = null, PilotKind pilot = PilotKind.Route)
     {
         var runner = new AutoplayRunner(host, frameSeconds, pilot) { StepFrame = stepFrame, AfterFrame = afterFrame };
         try
@@ -35,7 +38,7 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
         }
         catch (Exception e) when (e is FormatException or LevelContentException or InvalidOperationException)
         {
-            output.WriteLine("autoplay: " + e.Message);
+            (error ?? output).WriteLine("furrow: --autoplay: " + e.Message.ReplaceLineEndings(" "));
             return 2;
         }
 
@@ -60,7 +63,15 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
 
     public MainSceneParts EnsureMainScene()
     {
-        if (MainSceneParts.Current is null || !EngineObject.IsAlive(MainSceneParts.Current.Game))
+        // From the start-up scene the game moves on by itself once the consent form is answered,
+        // with the ad network started on the way, as it does for a player.
+        for (var t = 0.0; t < 15.0 && !MainSceneReady() && host.Scenes.ActiveScene.Name == GameBootstrap.StartupScene; t += frameSeconds)
+        {
+            if (ConsentPlatform.Current.Form is { IsOpen: true } form) UITestDriver.Click(form.AcceptButton);
+            Step();
+        }
+
+        if (!MainSceneReady())
         {
             host.Scenes.LoadNow(GameBootstrap.MainScene);
             Step();
@@ -69,6 +80,8 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
 
         return MainSceneParts.Current ?? throw new InvalidOperationException("The main scene did not build its parts.");
     }
+
+    private static bool MainSceneReady() => MainSceneParts.Current is not null && EngineObject.IsAlive(MainSceneParts.Current.Game);
 
     public AutoplayResult PlayOne(MainSceneParts p, CropsName crop, int level)
     {

@@ -52,7 +52,7 @@ public static class ControlNames
         InputAction.Screenshot => "Screenshot",
         InputAction.OrbitLeft => "Orbit left",
         InputAction.OrbitRight => "Orbit right",
-        InputAction.Map => "Farm map",
+        InputAction.Map => "Map",
         _ => action.ToString(),
     };
 
