@@ -64,6 +64,7 @@ public sealed class VehicleSystem : EngineSystem
     protected internal override void BeginFrame()
     {
         var player = PlayerVehicle is { } p && EngineObject.IsAlive(p) ? p : null;
+        Inputs.Tick((float)Host.Clock.DeltaTime);
         if (Keys is { } source) keyboard.Apply(source.Read(), Inputs, player, (float)Host.Clock.UnscaledDeltaTime);
         if (player is not null && PlayerControllable) player.ReadInputs(Inputs);
     }

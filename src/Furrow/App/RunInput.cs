@@ -4,6 +4,7 @@ using Furrow.Cli;
 using Furrow.Engine.Core;
 using Furrow.Engine.Diagnostics;
 using Furrow.Engine.Input;
+using Furrow.Engine.Platform;
 using Furrow.Engine.Replays;
 using Furrow.Engine.Storage;
 using Furrow.Game.Content.Autoplay;
@@ -62,7 +63,8 @@ internal sealed class RunInput : IDisposable
         if (script.Option("size") is { } size && size.Split('x') is [var w, var h]
             && int.TryParse(w, NumberStyles.None, CultureInfo.InvariantCulture, out var width) && int.TryParse(h, NumberStyles.None, CultureInfo.InvariantCulture, out var height))
             merged = merged with { Width = width, Height = height, SizeGiven = true };
-        if (script.Option("quality") is { } q && Enum.TryParse<Furrow.Engine.Platform.QualityLevel>(q, ignoreCase: true, out var quality)) merged = merged with { Quality = quality };
+        // The level the recorded game ran at, whatever this machine or its settings would choose.
+        if (script.Option("quality") is { } q && Enum.TryParse<QualityLevel>(q, ignoreCase: true, out var quality)) merged = merged with { Quality = quality };
         return merged;
     }
 
@@ -154,7 +156,7 @@ internal sealed class RunInput : IDisposable
         {
             new("scene", o.Scene ?? GameSetup.DefaultScene),
             new("size", FormattableString.Invariant($"{o.Width}x{o.Height}")),
-            new("quality", o.Quality?.ToString().ToLowerInvariant() ?? "auto"),
+            new("quality", QualitySettings.Level.ToString().ToLowerInvariant()),
             new("mode", o.Headless ? "headless" : "window"),
         };
         if (o.Offline) list.Add(new("offline", ""));

@@ -62,7 +62,8 @@ internal static class WindowRunner
         var ui = host.GetSystem<UISystem>();
         if (played) ui.ScreenSize = new Vector2(options.Width, options.Height);
 
-        if (options.Autoplay is { } levels) return RunAutoplay(host, options, levels, frame, keys, focus, run, output);
+        var shows = new ScreenShowTimes();
+        if (options.Autoplay is { } levels) return RunAutoplay(host, options, levels, frame, keys, focus, run, shows, output);
 
         var stats = new FrameStats(measured ?? 1);
         var clock = Stopwatch.StartNew();
@@ -86,6 +87,7 @@ internal static class WindowRunner
             if (!stepped) break;
             var seconds = clock.Elapsed.TotalSeconds;
             clock.Restart();
+            shows.FrameDone(seconds);
             done++;
             if (done > WarmUpFrames || measured <= WarmUpFrames * 2) stats.Add(seconds);
             if (last)
@@ -99,7 +101,12 @@ internal static class WindowRunner
         host.Quit();
         host.DrawHook = null;
         input.Source = null;
-        if (measured is not null) output.WriteLine(stats.Summary($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} {QualitySettings.Level.ToString().ToLowerInvariant()}"));
+        if (measured is not null)
+        {
+            output.WriteLine(stats.Summary($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} {QualitySettings.Level.ToString().ToLowerInvariant()}"));
+            output.WriteLine(shows.Summary());
+        }
+
         frame.Dispose();
         // Voices still held by the game go quiet with the device; the engine keeps a silent back end.
         audioSystem.Backend = new SilentAudioBackend();
@@ -109,9 +116,10 @@ internal static class WindowRunner
     }
 
     /// <summary>Autoplay in the window: every frame the runner steps is drawn; --frames N stops after N frames in play (with --screenshot, shot at the last).</summary>
-    private static int RunAutoplay(GameHost host, GameOptions options, string levels, FrameRenderer frame, WindowKeys keys, FocusTracker focus, RunInput run, TextWriter output)
+    private static int RunAutoplay(GameHost host, GameOptions options, string levels, FrameRenderer frame, WindowKeys keys, FocusTracker focus, RunInput run, ScreenShowTimes shows, TextWriter output)
     {
         var meter = new PlayFrameMeter(options.EffectiveFrames);
+        var clock = new Stopwatch();
         var code = AutoplayFrames.Run(host, levels, meter, output, dt =>
         {
             if (Raylib.WindowShouldClose() || host.QuitRequested || RunInput.StopRequested) throw new OperationCanceledException();
@@ -119,10 +127,13 @@ internal static class WindowRunner
             focus.Poll();
             if (meter.NextIsLast && options.Screenshot is not null) frame.RequestScreenshot(options.Screenshot);
             host.GetSystem<UISystem>().ScreenSize = new Vector2(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+            clock.Restart();
             Raylib.BeginDrawing();
             run.Step(dt);
             Raylib.EndDrawing();
+            shows.FrameDone(clock.Elapsed.TotalSeconds);
         }, options.Pilot);
+        if (meter.Limit is not null) output.WriteLine(shows.Summary());
         if (meter.Limit is not null) output.WriteLine(meter.Summary($"play window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} {QualitySettings.Level.ToString().ToLowerInvariant()}"));
         if (options.Screenshot is not null && frame.LastShot is null) code = 1;
         run.Finish(output);

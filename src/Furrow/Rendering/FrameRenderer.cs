@@ -27,7 +27,11 @@ internal sealed class FrameRenderer : IDisposable
         this.quality = quality;
         scene = new SceneRenderer(quality, assetDirectory, useInstancing);
         ui = new UiRenderer(assetDirectory);
+        // A scene's screens are built hidden; their pictures are painted while the scene loads.
+        host.Scenes.SceneLoaded += PrepareScreens;
     }
+
+    private void PrepareScreens(Engine.Scenes.Scene scene) => ui.Prepare(EngineObject.FindObjectsOfType<Engine.UI.Image>(includeInactive: true));
 
     public UiRenderer Ui => ui;
 
@@ -100,6 +104,7 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
+        host.Scenes.SceneLoaded -= PrepareScreens;
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);
         ui.Dispose();
         scene.Dispose();

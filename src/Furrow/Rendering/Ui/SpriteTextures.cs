@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Furrow.Engine.Diagnostics;
 using Furrow.Engine.UI;
 using Raylib_cs;
@@ -7,11 +8,16 @@ namespace Furrow.Rendering.Ui;
 /// <summary>
 /// GPU textures for UI sprites: procedural ids are painted once per shape (and per aspect, so tall
 /// pedals are not stretched circles), texture keys load from the asset folder. Anything missing
-/// draws the stand-in picture and is logged once.
+/// draws the stand-in picture and is logged once. <see cref="Prepare"/> paints a scene's pictures on
+/// worker threads as it loads, and <see cref="Pump"/> uploads them a few a frame, so a screen's first
+/// showing does not paint on the main thread.
 /// </summary>
 internal sealed class SpriteTextures(string assetDirectory) : IDisposable
 {
     private const int LongSide = 256;
+    private const int UploadsPerFrame = 6;
+    private readonly ConcurrentQueue<((string Id, int Aspect) Key, byte[] Pixels, int W, int H)> ready = new();
+    private readonly HashSet<(string Id, int Aspect)> queued = [];
     private readonly Dictionary<(string Id, int Aspect), Texture2D> painted = [];
     private readonly Dictionary<string, Texture2D?> files = new(StringComparer.Ordinal);
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
@@ -47,19 +53,63 @@ internal sealed class SpriteTextures(string assetDirectory) : IDisposable
         return Painted(id, id == ProceduralSprites.Rounded ? 1f : sprite.Aspect);
     }
 
+    /// <summary>Starts painting, off the main thread, the procedural pictures these sprites need and that are not made yet.</summary>
+    public void Prepare(IEnumerable<Sprite> sprites)
+    {
+        var keys = new List<(string Id, int Aspect)>();
+        foreach (var sprite in sprites)
+        {
+            if (sprite.Pixels is not null || sprite.ProceduralId is not { } id || !ProceduralSprites.IsKnown(id)) continue;
+            var key = KeyOf(id, id == ProceduralSprites.Rounded ? 1f : sprite.Aspect);
+            if (!painted.ContainsKey(key) && queued.Add(key)) keys.Add(key);
+        }
+
+        if (keys.Count == 0) return;
+        _ = Task.Run(() => Parallel.ForEach(keys, key =>
+        {
+            var (w, h) = SizeOf(key.Aspect);
+            ready.Enqueue((key, Paint(key.Id, w, h), w, h));
+        }));
+    }
+
+    /// <summary>Once a frame: uploads a few of the pictures painted meanwhile.</summary>
+    public void Pump()
+    {
+        for (var i = 0; i < UploadsPerFrame && ready.TryDequeue(out var r); i++) Take(r);
+    }
+
     private Texture2D Painted(string id, float aspect)
     {
-        // Aspects are kept in steps of a tenth so a few sizes share a texture.
-        var step = Math.Clamp((int)MathF.Round(aspect * 10f), 2, 50);
-        if (painted.TryGetValue((id, step), out var t)) return t;
+        var key = KeyOf(id, aspect);
+        if (painted.TryGetValue(key, out var t)) return t;
+        // Painted by a worker but not uploaded yet: take what is ready rather than paint again.
+        while (!painted.ContainsKey(key) && ready.TryDequeue(out var r)) Take(r);
+        if (painted.TryGetValue(key, out t)) return t;
+        var (w, h) = SizeOf(key.Aspect);
+        t = Upload(Paint(id, w, h), w, h);
+        painted[key] = t;
+        return t;
+    }
+
+    private void Take(((string Id, int Aspect) Key, byte[] Pixels, int W, int H) r)
+    {
+        if (!painted.ContainsKey(r.Key)) painted[r.Key] = Upload(r.Pixels, r.W, r.H);
+    }
+
+    // Aspects are kept in steps of a tenth so a few sizes share a texture.
+    private static (string Id, int Aspect) KeyOf(string id, float aspect) => (id, Math.Clamp((int)MathF.Round(aspect * 10f), 2, 50));
+
+    private static (int W, int H) SizeOf(int step)
+    {
         var a = step / 10f;
-        var w = a >= 1f ? LongSide : Math.Max(16, (int)(LongSide * a));
-        var h = a >= 1f ? Math.Max(16, (int)(LongSide / a)) : LongSide;
+        return (a >= 1f ? LongSide : Math.Max(16, (int)(LongSide * a)), a >= 1f ? Math.Max(16, (int)(LongSide / a)) : LongSide);
+    }
+
+    private static byte[] Paint(string id, int w, int h)
+    {
         var painter = new SpritePainter(w, h);
         ProceduralSprites.Paint(id, painter);
-        t = Upload(painter.ToBytes(), w, h);
-        painted[(id, step)] = t;
-        return t;
+        return painter.ToBytes();
     }
 
     private static unsafe Texture2D Upload(byte[] pixels, int w, int h)

@@ -31,8 +31,21 @@ internal sealed class UiRenderer : IDisposable
 
     public bool ShowDebug { get; set; }
 
+    /// <summary>Starts painting the pictures of every image in the loaded scenes (shown or not) off the main thread.</summary>
+    public void Prepare(IEnumerable<Image> all)
+    {
+        var list = new List<Sprite>();
+        foreach (var image in all)
+        {
+            if (image.Sprite is { } s) list.Add(s);
+        }
+
+        sprites.Prepare(list);
+    }
+
     public void DrawCanvases(UISystem ui)
     {
+        sprites.Pump();
         var list = ui.DrawList;
         if (list.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
