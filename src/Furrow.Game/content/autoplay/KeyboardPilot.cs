@@ -1,7 +1,9 @@
 using System.Numerics;
+using Furrow.Engine.Core;
 using Furrow.Engine.Input;
 using Furrow.Engine.Mathematics;
 using Furrow.Engine.Navigation;
+using Furrow.Engine.Replays;
 
 namespace Furrow.Game.Content.Autoplay;
 
@@ -24,6 +26,7 @@ public sealed partial class KeyboardPilot : ILevelPilot
     private readonly List<Vector3> passes = [];
     private readonly NavPath path = new();
     private IInputSource? previous;
+    private IInputSource? source;
     private Phase phase;
     private int passIndex;
     private float waited;
@@ -36,7 +39,11 @@ public sealed partial class KeyboardPilot : ILevelPilot
     public void Begin()
     {
         previous = Input.Source;
-        Input.Source = keyboard;
+        // The keys go in where a keyboard's would, through the recorder when the run is recorded.
+        Input.Source = GameHost.Current.TryGetSystem<InputRecorder>() is { IsRecording: true } recorder
+            ? new RecordingInputSource(keyboard, recorder)
+            : keyboard;
+        source = Input.Source;
         hands.ReleaseAll();
         memory.Clear();
         now = 0f;
@@ -49,7 +56,7 @@ public sealed partial class KeyboardPilot : ILevelPilot
     public void End()
     {
         hands.ReleaseAll();
-        if (ReferenceEquals(Input.Source, keyboard)) Input.Source = previous;
+        if (ReferenceEquals(Input.Source, source)) Input.Source = previous;
     }
 
     public void Step(float dt)
