@@ -41,6 +41,9 @@ internal sealed class SceneRenderer : IDisposable
 
     public RenderStats Stats { get; } = new();
 
+    /// <summary>Merges the static world now (the frame a scene finishes loading) rather than in the first frame that draws it.</summary>
+    public void PrepareStatics(RenderWorld world) => statics.Update(world, quality.StaticShadows);
+
     public void Draw(RenderWorld world, int width, int height)
     {
         Stats.Reset();
