@@ -21,8 +21,8 @@ if ((options.Replay ?? options.InputScript) is { } played)
     options = RunInput.Merge(options, script);
 }
 
-using var instance = GameSetup.LockDataDir(options, Console.Error);
-if (instance is null) return 1;
+using var instance = GameSetup.LockDataDir(options, Console.Error, out exitCode);
+if (instance is null) return exitCode;
 using var host = GameSetup.CreateHost(options, out var paths);
 using var run = RunInput.Start(host, options, script, paths, Console.Out, Console.Error);
 if (run is null) return CommandLine.UsageError;

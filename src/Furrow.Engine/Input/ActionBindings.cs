@@ -16,7 +16,7 @@ public sealed class ActionBindings
 
     public IReadOnlyList<ActionBinding> All => bindings;
 
-    /// <summary>W/Up gas, S/Down brake and reverse, A/D or Left/Right steer, Space handbrake, Esc back, P pause, C camera, R reset, F9 screenshot, Q/E orbit; the pad's d-pad, face and shoulder buttons likewise.</summary>
+    /// <summary>W/Up gas, S/Down brake and reverse, A/D or Left/Right steer, Space handbrake, Esc back, P pause, C camera, R reset, F9 screenshot, Q/E orbit, M map; the pad's d-pad, face and shoulder buttons likewise.</summary>
     public static ActionBindings Defaults() => new(
     [
         ActionBinding.Keyboard(InputAction.Gas, Key.W),
@@ -35,6 +35,7 @@ public sealed class ActionBindings
         ActionBinding.Keyboard(InputAction.Screenshot, Key.F9),
         ActionBinding.Keyboard(InputAction.OrbitLeft, Key.Q),
         ActionBinding.Keyboard(InputAction.OrbitRight, Key.E),
+        ActionBinding.Keyboard(InputAction.Map, Key.M),
         ActionBinding.Pad(InputAction.Gas, GamepadButton.DpadUp),
         ActionBinding.Pad(InputAction.BrakeReverse, GamepadButton.DpadDown),
         ActionBinding.Pad(InputAction.SteerLeft, GamepadButton.DpadLeft),
@@ -47,6 +48,7 @@ public sealed class ActionBindings
         ActionBinding.Pad(InputAction.Screenshot, GamepadButton.West),
         ActionBinding.Pad(InputAction.OrbitLeft, GamepadButton.LeftShoulder),
         ActionBinding.Pad(InputAction.OrbitRight, GamepadButton.RightShoulder),
+        ActionBinding.Pad(InputAction.Map, GamepadButton.RightStick),
     ]);
 
     /// <summary>Adds a binding; a key or button already bound to another action moves to this one.</summary>

@@ -240,8 +240,13 @@ public sealed partial class KeyValueStore
         }
     }
 
-    private static Stream OpenTempFile(string path) =>
-        new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+    private static Stream OpenTempFile(string path)
+    {
+        // A leftover that is not a plain file (a pipe would block the open) is cleared first.
+        if (!SafeFile.CanWrite(path, out _))
+            File.Delete(path);
+        return new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+    }
 
     private static void TryDelete(string path)
     {

@@ -51,7 +51,13 @@ public static class MainSceneServices
         var quality = services.AddComponent<QualityManager>();
         quality.mainCamera = cameraObject.GetComponent<Camera>();
         var rating = services.AddComponent<AppRating>();
-        GameHooks.Review = rating.Review;
+        // The desktop has no system review prompt: "Rate us" opens the game's own five-star popup.
+        var popup = UI.ScreenBuilder.BuildRatingPopup(canvas, rating);
+        GameHooks.Review = () =>
+        {
+            rating.Review();
+            popup.GameObject.SetActive(true);
+        };
 
         // These two live on across loads: a reloaded main scene keeps the first ones.
         var analytics = EngineObject.IsAlive(AnalyticsManager.Instance) ? AnalyticsManager.Instance! : new GameObject("Analytics").AddComponent<AnalyticsManager>();

@@ -26,11 +26,11 @@ public sealed class KeyHintStrip : Behaviour
 
     private static string Pad(ActionBindings b, InputAction action) => ControlNames.Of(ControlNames.PadFor(b, action));
 
-    /// <summary>"W/S drive · A/D steer · Space brake · Esc pause · C camera · R reset" for the given bindings.</summary>
+    /// <summary>"W/S drive  A/D steer  Space brake", then "Esc pause  C camera  R reset" for the given bindings.</summary>
     public static string Describe(ActionBindings b) =>
         $"{KeyName(b, InputAction.Gas)}/{KeyName(b, InputAction.BrakeReverse)} drive   "
         + $"{KeyName(b, InputAction.SteerLeft)}/{KeyName(b, InputAction.SteerRight)} steer   "
-        + $"{KeyName(b, InputAction.Handbrake)} brake   {KeyName(b, InputAction.Back)} pause   "
+        + $"{KeyName(b, InputAction.Handbrake)} brake\n{KeyName(b, InputAction.Back)} pause   "
         + $"{KeyName(b, InputAction.CameraCycle)} camera   {KeyName(b, InputAction.ResetVehicle)} reset";
 
     public static bool ShowsFor(CropsName crop, int level) => crop == CropsName.Wheet && level == 0;

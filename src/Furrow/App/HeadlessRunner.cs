@@ -46,7 +46,7 @@ internal static class HeadlessRunner
         {
             host.GetSystem<UISystem>().ScreenSize = new Vector2(options.Width, options.Height);
             host.Frame(dt);
-        });
+        }, options.Pilot);
         host.Quit();
         if (meter.Limit is not null) output.WriteLine(meter.Summary("play headless"));
         return code;

@@ -62,7 +62,7 @@ internal sealed class RunInput : IDisposable
         };
         if (script.Option("size") is { } size && size.Split('x') is [var w, var h]
             && int.TryParse(w, NumberStyles.None, CultureInfo.InvariantCulture, out var width) && int.TryParse(h, NumberStyles.None, CultureInfo.InvariantCulture, out var height))
-            merged = merged with { Width = width, Height = height };
+            merged = merged with { Width = width, Height = height, SizeGiven = true };
         // The level the recorded game ran at, whatever this machine or its settings would choose.
         if (script.Option("quality") is { } q && Enum.TryParse<QualityLevel>(q, ignoreCase: true, out var quality)) merged = merged with { Quality = quality };
         return merged;

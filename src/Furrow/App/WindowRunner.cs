@@ -28,8 +28,7 @@ internal static class WindowRunner
         var quality = QualityPreset.For(QualityState.Resolve(options.Quality, settings.Quality, QualityLevel.Medium));
         var measured = options.EffectiveFrames;
         var flags = WindowDisplay.StartFlags(settings, measured is not null);
-        if (quality.Msaa) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLogs.Install();
         Raylib.SetConfigFlags(flags);
         var (startWidth, startHeight) = WindowDisplay.StartSize(options, settings);
         Raylib.InitWindow(startWidth, startHeight, "Furrow");
@@ -55,7 +54,9 @@ internal static class WindowRunner
         host.DrawHook = frame.Draw;
         var focus = new FocusTracker(host);
         var input = host.GetSystem<Engine.Input.InputSystem>();
-        input.Source = run.Source(new RaylibInputSource(focus));
+        using var clickWatch = X11ClickWatch.TryOpen();
+        if (clickWatch is null) Log.Info("Clicks shorter than a frame are not watched (no X raw input).");
+        input.Source = run.Source(new RaylibInputSource(focus, clickWatch));
         var played = run.Player is not null;
         var ui = host.GetSystem<UISystem>();
         if (played) ui.ScreenSize = new Vector2(options.Width, options.Height);
@@ -130,7 +131,7 @@ internal static class WindowRunner
             run.Step(dt);
             Raylib.EndDrawing();
             shows.FrameDone(clock.Elapsed.TotalSeconds, frame.LastDrawMs);
-        });
+        }, options.Pilot);
         if (meter.Limit is not null) output.WriteLine(shows.Summary(frame.Ui.SpritesPaintedOnDraw));
         if (meter.Limit is not null) output.WriteLine(meter.Summary($"play window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} {QualitySettings.Level.ToString().ToLowerInvariant()}"));
         if (options.Screenshot is not null && frame.LastShot is null) code = 1;

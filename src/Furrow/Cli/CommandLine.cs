@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using Furrow.Engine.Platform;
+using Furrow.Game.Content.Autoplay;
 
 namespace Furrow.Cli;
 
@@ -26,15 +27,17 @@ public static class CommandLine
             HelpName = "low|medium|high|auto",
             CustomParser = ParseQuality,
         };
-        var seed = new Option<int?>("--seed") { Description = "Seed for the game's random numbers", HelpName = "N" };
+        var seed = new Option<int?>("--seed") { Description = "Seed for the game's random numbers", HelpName = "N", CustomParser = r => ParseWhole(r, "--seed", "a whole number") };
         var headless = new Option<bool>("--headless") { Description = "Run the frames without a window, sound or input" };
-        var frames = new Option<int?>("--frames") { Description = "Run N frames, print mean and 95th-percentile frame times, exit", HelpName = "N" };
-        frames.Validators.Add(r =>
-        {
-            if (r.Tokens.Count > 0 && int.TryParse(r.Tokens[0].Value, out var n) && n <= 0) r.AddError($"--frames must be a positive number of frames, not {n}.");
-        });
+        var frames = new Option<int?>("--frames") { Description = "Run N frames, print mean and 95th-percentile frame times, exit", HelpName = "N", CustomParser = r => ParseWhole(r, "--frames", "a positive number of frames", min: 1) };
         var screenshot = new Option<string?>("--screenshot") { Description = "After the frames, save the window as a PNG to FILE and exit", HelpName = "FILE", CustomParser = ParsePng };
-        var autoplay = new Option<string?>("--autoplay") { Description = "levels to play: all, or a list like wheat:0,rice:3", HelpName = "LEVELS" };
+        var autoplay = new Option<string?>("--autoplay") { Description = "levels to play: all, or a list like wheat:0,rice:3", HelpName = "LEVELS", CustomParser = ParseLevels };
+        var pilot = new Option<PilotKind?>("--pilot")
+        {
+            Description = "Who drives the autoplay: route (default) or keyboard (plays by keys, seeing what a player sees)",
+            HelpName = "route|keyboard",
+            CustomParser = ParsePilot,
+        };
         var scene = new Option<string?>("--scene") { Description = "Start the registered scene NAME (demo and test scenes)", HelpName = "NAME" };
         var noInstancing = new Option<bool>("--no-instancing") { Description = "Draw objects one by one instead of instanced (for broken drivers)" };
         var offline = new Option<bool>("--offline") { Description = "Behave as if there were no network (no consent step, no ads)" };
@@ -46,7 +49,7 @@ public static class CommandLine
 
         var root = new RootCommand("Furrow, a tractor farming game.")
         {
-            size, fullscreen, dataDir, quality, seed, headless, frames, screenshot, autoplay, scene, noInstancing, offline, screen, record, replay, inputScript,
+            size, fullscreen, dataDir, quality, seed, headless, frames, screenshot, autoplay, pilot, scene, noInstancing, offline, screen, record, replay, inputScript,
         };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -75,6 +78,7 @@ public static class CommandLine
             Frames = result.GetValue(frames),
             Screenshot = result.GetValue(screenshot),
             Autoplay = result.GetValue(autoplay),
+            Pilot = result.GetValue(pilot) ?? PilotKind.Route,
             Scene = result.GetValue(scene),
             NoInstancing = result.GetValue(noInstancing),
             Offline = result.GetValue(offline),
@@ -139,6 +143,19 @@ public static class CommandLine
         return null;
     }
 
+    private static PilotKind? ParsePilot(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        switch (text.ToLowerInvariant())
+        {
+            case "route": return PilotKind.Route;
+            case "keyboard": return PilotKind.Keyboard;
+            default:
+                r.AddError($"--pilot expects route or keyboard, not '{text}'.");
+                return PilotKind.Route;
+        }
+    }
+
     private static QualityLevel? ParseQuality(ArgumentResult r)
     {
         var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
@@ -151,6 +168,31 @@ public static class CommandLine
             default:
                 r.AddError($"--quality expects low, medium, high or auto, not '{text}'.");
                 return null;
+        }
+    }
+
+    private static int? ParseWhole(ArgumentResult r, string option, string what, int min = int.MinValue)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var n) && n >= min)
+            return n;
+        r.AddError($"{option} expects {what}, not '{text}'.");
+        return null;
+    }
+
+    // Checked against the game's level file before anything starts, so a typo costs one line.
+    private static string? ParseLevels(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        try
+        {
+            Furrow.Game.Content.Autoplay.LevelList.Parse(text, Furrow.Game.Content.Autoplay.LevelList.EmbeddedCounts());
+            return text;
+        }
+        catch (FormatException e)
+        {
+            r.AddError("--autoplay: " + e.Message);
+            return null;
         }
     }
 

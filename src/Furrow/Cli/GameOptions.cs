@@ -26,6 +26,9 @@ public sealed record GameOptions
     /// <summary>Kept for the level autoplay driver.</summary>
     public string? Autoplay { get; init; }
 
+    /// <summary>Who drives the autoplayed levels.</summary>
+    public Furrow.Game.Content.Autoplay.PilotKind Pilot { get; init; }
+
     public string? Scene { get; init; }
 
     /// <summary>Draw every object with its own call instead of instancing (for drivers where instancing fails).</summary>

@@ -9,8 +9,9 @@ using Raylib_cs;
 namespace Furrow.Rendering;
 
 /// <summary>
-/// One frame on screen: the 3D view (at the quality's resolution scale), the UI pass on top, and
-/// any screenshot asked for, read back before the buffers swap.
+/// One frame on screen: the 3D view (at the quality's resolution scale, anti-aliased on the way to
+/// the window where the quality asks), the UI pass on top, and any screenshot asked for, read back
+/// before the buffers swap.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -18,6 +19,8 @@ internal sealed class FrameRenderer : IDisposable
     private readonly QualityPreset quality;
     private readonly SceneRenderer scene;
     private readonly UiRenderer ui;
+    private readonly Shader? fxaa;
+    private readonly int fxaaTexel;
     private RenderTexture2D target;
     private string? pendingShot;
 
@@ -29,6 +32,19 @@ internal sealed class FrameRenderer : IDisposable
         ui = new UiRenderer(assetDirectory);
         // A scene's screens are built hidden; their pictures are painted while the scene loads.
         host.Scenes.SceneLoaded += PrepareScreens;
+        if (quality.Fxaa)
+        {
+            var shader = Raylib.LoadShaderFromMemory(null, Shaders.FxaaFragment);
+            if (Raylib.IsShaderValid(shader))
+            {
+                fxaa = shader;
+                fxaaTexel = Raylib.GetShaderLocation(shader, "texel");
+            }
+            else
+            {
+                Log.Warning("The anti-aliasing shader did not compile; edges stay as drawn.");
+            }
+        }
     }
 
     private void PrepareScreens(Engine.Scenes.Scene loaded)
@@ -73,9 +89,11 @@ internal sealed class FrameRenderer : IDisposable
         var height = Raylib.GetScreenHeight();
         world.ScreenWidth = width;
         world.ScreenHeight = height;
+        scene.Prepare(world);
         // The player's render scale, else the level's own.
         var scale = host.GetSystem<Engine.Settings.SettingsSystem>().Current.RenderScale ?? quality.RenderScale;
-        if (scale < 0.999f)
+        var time = host.Clock.UnscaledElapsed;
+        if (scale < 0.999f || fxaa is not null)
         {
             var w = Math.Max(1, (int)(width * scale));
             var h = Math.Max(1, (int)(height * scale));
@@ -87,13 +105,20 @@ internal sealed class FrameRenderer : IDisposable
             }
 
             Raylib.BeginTextureMode(target);
-            scene.Draw(world, w, h);
+            scene.Draw(world, w, h, time);
             Raylib.EndTextureMode();
+            if (fxaa is { } shader)
+            {
+                Raylib.SetShaderValue(shader, fxaaTexel, new Vector2(1f / w, 1f / h), ShaderUniformDataType.Vec2);
+                Raylib.BeginShaderMode(shader);
+            }
+
             Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            if (fxaa is not null) Raylib.EndShaderMode();
         }
         else
         {
-            scene.Draw(world, width, height);
+            scene.Draw(world, width, height, time);
         }
 
         var sceneDone = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -134,6 +159,7 @@ internal sealed class FrameRenderer : IDisposable
     {
         host.Scenes.SceneLoaded -= PrepareScreens;
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+        if (fxaa is { } shader) Raylib.UnloadShader(shader);
         ui.Dispose();
         scene.Dispose();
     }

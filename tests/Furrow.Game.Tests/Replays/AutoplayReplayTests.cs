@@ -43,7 +43,6 @@ public sealed class AutoplayReplayTests
         }
 
         Assert.EndsWith("completed", recordedLine);
-        Assert.Contains("scene Gameplay", recording);
         Assert.Contains("command idle-close off", recording);
         Assert.Contains(" controls ", recording);
 

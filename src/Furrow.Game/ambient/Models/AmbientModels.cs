@@ -110,7 +110,11 @@ public static partial class AmbientModels
     public static GameObject InteractionSphere()
     {
         var go = GameObject.CreatePrefab("Interaction Sphere");
-        go.AddComponent<SphereCollider>().IsTrigger = true;
+        var sphere = go.AddComponent<SphereCollider>();
+        sphere.IsTrigger = true;
+        // Switched on half a second in, once the farmhands have taken their places.
+        sphere.Enabled = false;
+        go.AddComponent<CheckNPC>().sp = sphere;
         return go;
     }
 

@@ -13,7 +13,7 @@ namespace Furrow.Game.Content.Autoplay;
 /// in, then works the field in passes or drives to the station, steering through the vehicle
 /// package's <see cref="AutoDriver"/>. One call per frame.
 /// </summary>
-public sealed class LevelPilot
+public sealed class LevelPilot : ILevelPilot
 {
     private enum Phase { Fetch, Backing, Deliver, Done }
 

@@ -24,7 +24,7 @@ public static class RouteReveal
         go.SetActive(false);
         var line = go.AddComponent<LineRenderer>();
         line.Alignment = LineAlignment.TransformZ;
-        line.SetWidth(0.8f, 0.8f);
+        line.SetWidth(0.45f, 0.45f);
         line.StartColor = line.EndColor = Colour;
         line.Material.Unlit = true;
         // Flat on the ground, as the guidance ribbon lies.

@@ -31,6 +31,7 @@ public sealed class GameScreens
     public Button SkipDemo = null!;
     public Button SkipTeaser = null!;
     public Button MenuTour = null!;
+    public GameObject Credits = null!;
     public Button HudPause = null!;
     public Navigation.Map.Minimap Minimap = null!;
     public Navigation.Map.FullMap FullMap = null!;

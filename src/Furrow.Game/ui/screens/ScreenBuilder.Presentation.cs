@@ -9,7 +9,7 @@ namespace Furrow.Game.UI;
 // The small effects that dress the screens: buttons popping in, typed objectives, stars lit one by one.
 public static partial class ScreenBuilder
 {
-    public const float StarBurstScale = 1.25f;
+    public const float StarBurstScale = 1.15f;
 
     private static void AddPresentation(UIManager ui, GameScreens s)
     {

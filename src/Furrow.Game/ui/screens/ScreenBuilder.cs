@@ -35,6 +35,7 @@ public static partial class ScreenBuilder
         ui.rewardedScreen = BuildRewarded(root, ui, s);
         ui.rewardedRecivedScreen = BuildRewardedReceived(root, ui, s);
         s.Settings = BuildSettingsScreen(root, s);
+        BuildCredits(root, ui, s);
         ui.disableScreen = BuildFadeOverlay(root);
         BuildCutsceneControls(root, ui, s);
         AddPresentation(ui, s);

@@ -20,7 +20,7 @@ public sealed class ScreenShowcase : Behaviour
     [
         "privacy", "menu", "mode", "mode-open", "levels", "levels-rice", "level-offer", "store", "store-locked",
         "controls", "objective", "hud", "victory", "complete", "fail", "pause", "map", "timebonus", "rewarded", "rewarded-received",
-        "daily", "treasure", "settings", "rewarded-ad", "settings-general", "settings-controls", "demo", "demo-implement", "square", "herd",
+        "daily", "treasure", "settings", "rewarded-ad", "settings-general", "settings-controls", "demo", "demo-implement", "square", "herd", "credits",
     ];
 
     public string screen = "menu";
@@ -70,6 +70,9 @@ public sealed class ScreenShowcase : Behaviour
                 yield break;
             case "daily" or "treasure" or "settings" or "rewarded-ad":
                 yield return ClickMenuRow(screen);
+                yield break;
+            case "credits":
+                ui.ActivateScreen(s.Credits);
                 yield break;
             case "settings-general" or "settings-controls":
                 ScreenBuilder.OpenSettings(s.Settings);
