@@ -86,7 +86,7 @@ internal static class WindowRunner
             if (!stepped) break;
             var seconds = clock.Elapsed.TotalSeconds;
             clock.Restart();
-            shows.FrameDone(seconds);
+            shows.FrameDone(seconds, frame.LastDrawMs);
             done++;
             if (done > WarmUpFrames || measured <= WarmUpFrames * 2) stats.Add(seconds);
             if (last)
@@ -103,7 +103,7 @@ internal static class WindowRunner
         if (measured is not null)
         {
             output.WriteLine(stats.Summary($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} {QualitySettings.Level.ToString().ToLowerInvariant()}"));
-            output.WriteLine(shows.Summary());
+            output.WriteLine(shows.Summary(frame.Ui.SpritesPaintedOnDraw));
         }
 
         frame.Dispose();
@@ -130,9 +130,9 @@ internal static class WindowRunner
             Raylib.BeginDrawing();
             run.Step(dt);
             Raylib.EndDrawing();
-            shows.FrameDone(clock.Elapsed.TotalSeconds);
+            shows.FrameDone(clock.Elapsed.TotalSeconds, frame.LastDrawMs);
         }, options.Pilot);
-        if (meter.Limit is not null) output.WriteLine(shows.Summary());
+        if (meter.Limit is not null) output.WriteLine(shows.Summary(frame.Ui.SpritesPaintedOnDraw));
         if (meter.Limit is not null) output.WriteLine(meter.Summary($"play window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} {QualitySettings.Level.ToString().ToLowerInvariant()}"));
         if (options.Screenshot is not null && frame.LastShot is null) code = 1;
         run.Finish(output);

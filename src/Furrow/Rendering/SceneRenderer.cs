@@ -54,6 +54,9 @@ internal sealed partial class SceneRenderer : IDisposable
 
     public RenderStats Stats { get; } = new();
 
+    /// <summary>Merges the static world now (the frame a scene finishes loading) rather than in the first frame that draws it.</summary>
+    public void PrepareStatics(RenderWorld world) => statics.Update(world, BlobShadows && quality.StaticShadows, buildCasters: sunShadows is not null);
+
     /// <summary>Blob shadows stand in for sun shadows on low, or where the driver cannot make a shadow map.</summary>
     private bool BlobShadows => sunShadows is null;
 

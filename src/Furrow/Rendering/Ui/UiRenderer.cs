@@ -31,10 +31,16 @@ internal sealed class UiRenderer : IDisposable
 
     public bool ShowDebug { get; set; }
 
-    /// <summary>Starts painting the pictures of every image in the loaded scenes (shown or not) off the main thread.</summary>
-    public void Prepare(IEnumerable<Image> all)
+    public IReadOnlyList<string> SpritesPaintedOnDraw => sprites.PaintedOnDraw;
+
+    /// <summary>
+    /// Readies what the loaded scenes' screens (shown or not) will draw: their pictures are painted off
+    /// the main thread, the font atlases their texts need at this screen size are made now.
+    /// </summary>
+    public void Prepare(IEnumerable<Image> all, IEnumerable<Text> texts, float pixelsPerUnit, IEnumerable<Sprite> shownLater)
     {
-        var list = new List<Sprite>();
+        fonts.Preload(texts.Select(t => (float)t.FontSize), pixelsPerUnit);
+        var list = new List<Sprite>(shownLater);
         foreach (var image in all)
         {
             if (image.Sprite is { } s) list.Add(s);
