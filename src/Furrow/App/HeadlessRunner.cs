@@ -39,20 +39,6 @@ internal static class HeadlessRunner
     }
 
     /// <summary>--autoplay without a window; with --frames N it stops after N frames in play and prints their times.</summary>
-    public static int RunAutoplay(GameHost host, GameOptions options, string levels, TextWriter output)
-    {
-        var meter = new PlayFrameMeter(options.EffectiveFrames);
-        var code = AutoplayFrames.Run(host, levels, meter, output, dt =>
-        {
-            host.GetSystem<UISystem>().ScreenSize = new Vector2(options.Width, options.Height);
-            host.Frame(dt);
-        }, options.Pilot);
-        host.Quit();
-        if (meter.Limit is not null) output.WriteLine(meter.Summary("play headless"));
-        return code;
-    }
-
-    /// <summary>--autoplay without a window; with --frames N it stops after N frames in play and prints their times.</summary>
     public static int RunAutoplay(GameHost host, GameOptions options, string levels, RunInput run, TextWriter output)
     {
         var meter = new PlayFrameMeter(options.EffectiveFrames);
@@ -60,7 +46,7 @@ internal static class HeadlessRunner
         {
             host.GetSystem<UISystem>().ScreenSize = new Vector2(options.Width, options.Height);
             if (!run.Step(dt)) throw new OperationCanceledException();
-        });
+        }, options.Pilot);
         run.Finish(output);
         host.Quit();
         if (meter.Limit is not null) output.WriteLine(meter.Summary("play headless"));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Furrow.Engine.Input;
 using Furrow.Engine.Mathematics;
 using Furrow.Engine.Navigation;
+using Furrow.Engine.Replays;
 
 namespace Furrow.Game.Content.Autoplay;
 
@@ -24,6 +25,7 @@ public sealed partial class KeyboardPilot : ILevelPilot
     private readonly List<Vector3> passes = [];
     private readonly NavPath path = new();
     private IInputSource? previous;
+    private IInputSource? installed;
     private Phase phase;
     private int passIndex;
     private float waited;
@@ -36,7 +38,10 @@ public sealed partial class KeyboardPilot : ILevelPilot
     public void Begin()
     {
         previous = Input.Source;
-        Input.Source = keyboard;
+        // A run being recorded goes on recording: the pilot's keys are devices like a person's.
+        var recorder = Engine.Core.GameHost.Current.TryGetSystem<InputRecorder>();
+        installed = recorder is { IsRecording: true } ? new RecordingInputSource(keyboard, recorder) : keyboard;
+        Input.Source = installed;
         hands.ReleaseAll();
         memory.Clear();
         now = 0f;
@@ -49,7 +54,7 @@ public sealed partial class KeyboardPilot : ILevelPilot
     public void End()
     {
         hands.ReleaseAll();
-        if (ReferenceEquals(Input.Source, keyboard)) Input.Source = previous;
+        if (ReferenceEquals(Input.Source, installed)) Input.Source = previous;
     }
 
     public void Step(float dt)
