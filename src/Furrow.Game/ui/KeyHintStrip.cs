@@ -15,6 +15,7 @@ public sealed class KeyHintStrip : Behaviour
     public Text? text;
 
     [NonSerialized] private ActionBindings? shownFor;
+    [NonSerialized] private int shownVersion;
     [NonSerialized] private bool shownPad;
 
     /// <summary>The same hints in the pad's own button names, for a player driving with the pad.</summary>
@@ -42,8 +43,9 @@ public sealed class KeyHintStrip : Behaviour
         if (!show || text is null) return;
         var bindings = Input.Actions.Bindings;
         var pad = Input.Actions.LastUsedPad;
-        if (ReferenceEquals(bindings, shownFor) && pad == shownPad) return;
+        if (ReferenceEquals(bindings, shownFor) && bindings.Version == shownVersion && pad == shownPad) return;
         shownFor = bindings;
+        shownVersion = bindings.Version;
         shownPad = pad;
         text.Content = pad ? DescribePad(bindings) : Describe(bindings);
     }

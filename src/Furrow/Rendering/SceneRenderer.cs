@@ -194,6 +194,7 @@ internal sealed partial class SceneRenderer : IDisposable
             var shader = UseInstancing ? instanced : lit;
             shader.SetUnlit(key.Unlit);
             shader.SetUvTransform(key.UvScale, key.UvOffset);
+            if (key.Sway > 0f) shader.SetWind(Engine.Core.Time.Elapsed, key.Sway);
             if (UseInstancing)
             {
                 shader.SetSurface(texture, new Raylib_cs.Color(255, 255, 255, (int)Engine.UI.Color.ToByte(key.Alpha)));
@@ -213,6 +214,7 @@ internal sealed partial class SceneRenderer : IDisposable
 
             shader.SetUnlit(false);
             shader.SetUvTransform(Vector2.One, Vector2.Zero);
+            if (key.Sway > 0f) shader.SetWind(0f, 0f);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Furrow.Engine.Core;
 using Furrow.Engine.Input;
 using Furrow.Engine.Mathematics;
 using Furrow.Engine.Navigation;
@@ -25,7 +26,7 @@ public sealed partial class KeyboardPilot : ILevelPilot
     private readonly List<Vector3> passes = [];
     private readonly NavPath path = new();
     private IInputSource? previous;
-    private IInputSource? installed;
+    private IInputSource? source;
     private Phase phase;
     private int passIndex;
     private float waited;
@@ -38,10 +39,11 @@ public sealed partial class KeyboardPilot : ILevelPilot
     public void Begin()
     {
         previous = Input.Source;
-        // A run being recorded goes on recording: the pilot's keys are devices like a person's.
-        var recorder = Engine.Core.GameHost.Current.TryGetSystem<InputRecorder>();
-        installed = recorder is { IsRecording: true } ? new RecordingInputSource(keyboard, recorder) : keyboard;
-        Input.Source = installed;
+        // The keys go in where a keyboard's would, through the recorder when the run is recorded.
+        Input.Source = GameHost.Current.TryGetSystem<InputRecorder>() is { IsRecording: true } recorder
+            ? new RecordingInputSource(keyboard, recorder)
+            : keyboard;
+        source = Input.Source;
         hands.ReleaseAll();
         memory.Clear();
         now = 0f;
@@ -54,7 +56,7 @@ public sealed partial class KeyboardPilot : ILevelPilot
     public void End()
     {
         hands.ReleaseAll();
-        if (ReferenceEquals(Input.Source, installed)) Input.Source = previous;
+        if (ReferenceEquals(Input.Source, source)) Input.Source = previous;
     }
 
     public void Step(float dt)
