@@ -9,8 +9,8 @@ public sealed class DisableOnTrigger : Behaviour, IPlayerInteractableObjects
     public void BehaveWithInteract(bool isTrue)
     {
         var spawner = CoinSpawner.Instance;
-        spawner?.coinsList.Remove(GameObject);
-        Destroy(GameObject);
+        if (spawner is not null) spawner.Collect(GameObject);
+        else Destroy(GameObject);
         if (spawner is not null && spawner.coinsList.Count > 0) spawner.coinsList[0].SetActive(true);
     }
 }

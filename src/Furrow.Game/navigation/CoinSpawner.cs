@@ -5,7 +5,11 @@ using Furrow.Game.Game;
 
 namespace Furrow.Game.Navigation;
 
-/// <summary>Lays coins every few metres along a planned path; only the first shows until it is collected.</summary>
+/// <summary>
+/// Lays coins every few metres along a planned path; only the first shows until it is collected.
+/// Coins are kept in a pool made while the level loads: a re-plan in play reuses them instead of
+/// making objects (garbage in a steady frame).
+/// </summary>
 public sealed class CoinSpawner : Behaviour
 {
     public static CoinSpawner? Instance
@@ -23,11 +27,27 @@ public sealed class CoinSpawner : Behaviour
     /// <summary>Height of a coin over the path's ground.</summary>
     public float coinHeight = 1f;
 
+    /// <summary>Coins made up front; a trail longer than this grows the pool once.</summary>
+    public const int PooledCoins = 48;
+
     [NonSerialized] private readonly NavPath path = new();
+    [NonSerialized] private readonly Stack<GameObject> pool = new(PooledCoins);
 
     protected override void Awake()
     {
         if (Instance == null) Instance = this;
+    }
+
+    protected override void Start()
+    {
+        for (var i = pool.Count; i < PooledCoins; i++) pool.Push(NewCoin(Vector3.Zero));
+    }
+
+    /// <summary>Takes a collected coin off the trail and keeps it for the next one.</summary>
+    public void Collect(GameObject coin)
+    {
+        coinsList.Remove(coin);
+        Release(coin);
     }
 
     public void SpawnCoinsAlongNavMeshPath(Vector3 _startPosition, Vector3 _endPosition) => Lay(_startPosition, _endPosition);
@@ -38,11 +58,7 @@ public sealed class CoinSpawner : Behaviour
 
     public void DestroyCoins()
     {
-        foreach (var coin in coinsList)
-        {
-            if (coin != null) Destroy(coin);
-        }
-
+        for (var i = 0; i < coinsList.Count; i++) Release(coinsList[i]);
         coinsList.Clear();
     }
 
@@ -75,10 +91,31 @@ public sealed class CoinSpawner : Behaviour
         }
     }
 
+    private void Release(GameObject coin)
+    {
+        if (coin == null) return;
+        coin.SetActive(false);
+        if (!pool.Contains(coin)) pool.Push(coin);
+    }
+
     private GameObject MakeCoin(Vector3 at)
     {
         var ground = GameHost.Current.GetSystem<NavigationWorld>().Grid?.Settings.GroundHeight ?? at.Y;
         var position = at with { Y = ground + coinHeight };
+        while (pool.Count > 0)
+        {
+            var coin = pool.Pop();
+            if (coin == null) continue;
+            coin.Transform.Position = position;
+            coin.Transform.Rotation = Quaternion.Identity;
+            return coin;
+        }
+
+        return NewCoin(position);
+    }
+
+    private GameObject NewCoin(Vector3 position)
+    {
         var coin = coinPrefab is not null ? Instantiate(coinPrefab, position, Quaternion.Identity) : new GameObject("Coin");
         if (coinPrefab is null) coin.Transform.Position = position;
         coin.SetActive(false);

@@ -85,17 +85,20 @@ public sealed class PathNavigator : Behaviour
         StartRoutine(NavAgentReset());
     }
 
+    // One routine for the level: starting a fresh one each time would make garbage every re-plan.
     private IEnumerator NavAgentReset()
     {
-        yield return wait;
-        if (navMeshAgent is not null)
+        while (true)
         {
-            navMeshAgent.Enabled = false;
-            navMeshAgent.Enabled = true;
-        }
+            yield return wait;
+            if (navMeshAgent is not null)
+            {
+                navMeshAgent.Enabled = false;
+                navMeshAgent.Enabled = true;
+            }
 
-        if (destinationTarget is not null && destinationTarget != null) SetDestination(destinationTarget);
-        StartRoutine(NavAgentReset());
+            if (destinationTarget is not null && destinationTarget != null) SetDestination(destinationTarget);
+        }
     }
 
     protected override void Update()

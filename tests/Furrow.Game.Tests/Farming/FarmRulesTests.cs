@@ -153,7 +153,8 @@ public sealed class FarmRulesTests : IDisposable
         Assert.Equal(want.Length, laid.Length);
         for (var i = 0; i < want.Length; i++) Assert.True(Vector2.Distance(want[i], laid[i]) < 1e-3f, $"coin {i} at {laid[i]}, wanted {want[i]}");
         host.Frame(Dt);
-        Assert.All(old, c => Assert.False(EngineObject.IsAlive(c)));
+        // The old trail is gone from sight; its coins may stand again in the new one.
+        Assert.All(old.Except(spawner.coinsList), c => Assert.False(c.ActiveSelf));
     }
 
     [Theory]
