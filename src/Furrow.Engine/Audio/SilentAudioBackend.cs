@@ -7,6 +7,8 @@ public sealed class SilentAudioBackend : IAudioBackend
 {
     private readonly Dictionary<int, Voice> voices = [];
     private readonly List<int> finished = [];
+    // Ended voices are kept for the next sound: a new one each play would be garbage in play.
+    private readonly Stack<Voice> spare = new();
     private int nextId = 1;
 
     public int VoiceCount => voices.Count;
@@ -17,7 +19,12 @@ public sealed class SilentAudioBackend : IAudioBackend
     public int Play(AudioClip clip, VoiceSettings settings, double startTime)
     {
         var id = nextId++;
-        voices[id] = new Voice { Clip = clip, Settings = settings, Time = Math.Clamp(startTime, 0, clip.Length) };
+        var voice = spare.Count > 0 ? spare.Pop() : new Voice();
+        voice.Clip = clip;
+        voice.Settings = settings;
+        voice.Time = Math.Clamp(startTime, 0, clip.Length);
+        voice.Paused = false;
+        voices[id] = voice;
         Played.Add(clip.Name);
         return id;
     }
@@ -27,7 +34,16 @@ public sealed class SilentAudioBackend : IAudioBackend
         if (voices.TryGetValue(voice, out var v)) v.Settings = settings;
     }
 
-    public void Stop(int voice) => voices.Remove(voice);
+    public void Stop(int voice)
+    {
+        if (voices.Remove(voice, out var v)) Release(v);
+    }
+
+    private void Release(Voice v)
+    {
+        v.Clip = null!;
+        spare.Push(v);
+    }
 
     public void Pause(int voice)
     {
@@ -64,13 +80,13 @@ public sealed class SilentAudioBackend : IAudioBackend
             else finished.Add(id);
         }
 
-        foreach (var id in finished) voices.Remove(id);
+        foreach (var id in finished) Stop(id);
         finished.Clear();
     }
 
     private sealed class Voice
     {
-        public required AudioClip Clip;
+        public AudioClip Clip = null!;
         public VoiceSettings Settings;
         public double Time;
         public bool Paused;

@@ -8,7 +8,8 @@ internal sealed class BehaviourList
 {
     private readonly Func<Behaviour, int> getSlot;
     private readonly Action<Behaviour, int> setSlot;
-    private Behaviour?[] items = new Behaviour?[64];
+    // Room for a whole level from the start: growing mid-play is garbage in that frame.
+    private Behaviour?[] items = new Behaviour?[1024];
     private int count;
     private int holes;
     private int walking;

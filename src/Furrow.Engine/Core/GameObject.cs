@@ -128,6 +128,8 @@ public sealed partial class GameObject : EngineObject
         if (destroyed) throw new InvalidOperationException($"Cannot add a component to destroyed object '{Name}'.");
         component.owner = this;
         components.Add(component);
+        // Found now, while the scene is built, not the first time the behaviour wakes in play.
+        if (component is Behaviour) BehaviourTraits.For(component.GetType());
         if (runLifecycle && World is not null && ActiveInHierarchy) component.HandleActivation(true);
         return component;
     }

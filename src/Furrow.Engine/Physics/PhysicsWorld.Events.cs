@@ -23,10 +23,10 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < PairCapacity; i++) pool.Push(new ContactPair());
         return pool;
     }
-    private readonly List<ContactPair> entered = [];
-    private readonly List<ContactPair> stayed = [];
-    private readonly List<ContactPair> exited = [];
-    private readonly List<ContactPair> released = [];
+    private readonly List<ContactPair> entered = new(PairCapacity);
+    private readonly List<ContactPair> stayed = new(PairCapacity);
+    private readonly List<ContactPair> exited = new(PairCapacity);
+    private readonly List<ContactPair> released = new(PairCapacity);
     private bool dispatching;
 
     /// <summary>Marks a pair as touching in this step; a new pair is queued for its enter event.</summary>

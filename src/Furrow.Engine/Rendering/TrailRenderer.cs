@@ -6,8 +6,10 @@ namespace Furrow.Engine.Rendering;
 /// <summary>A ribbon left behind a moving object; points older than <see cref="Time"/> fall away.</summary>
 public sealed class TrailRenderer : Renderer
 {
-    [NonSerialized] private Vector3[] points = new Vector3[32];
-    [NonSerialized] private float[] stamps = new float[32];
+    // Room for a field's worth of trail from the start: growing while it is laid is garbage in play.
+    private const int StartCapacity = 512;
+    [NonSerialized] private Vector3[] points = new Vector3[StartCapacity];
+    [NonSerialized] private float[] stamps = new float[StartCapacity];
     [NonSerialized] private int head;
     [NonSerialized] private int count;
     [NonSerialized] private Vector3 lastLaid;

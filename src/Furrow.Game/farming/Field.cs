@@ -26,6 +26,12 @@ public sealed class Field : Behaviour, IPlayerInteractableObjects, IFieldHook
     public Transform? instantiateContainer;
     public Transform? hydraulicAttacher;
     public float progressThreshold;
+
+    [NonSerialized] private string[] progressTexts = [];
+
+    /// <summary>The progress text after <paramref name="spots"/> plant spots of this field.</summary>
+    public string ProgressText(int spots) =>
+        spots >= 0 && spots < progressTexts.Length ? progressTexts[spots] : FarmProgress.Format(spots / progressThreshold * 100f);
     public float speed = 30f;
     public Vector3 resetScaleValue = new(0.6f, 0.6f, 1.3f);
 
@@ -60,6 +66,9 @@ public sealed class Field : Behaviour, IPlayerInteractableObjects, IFieldHook
     public void SetInitPlant()
     {
         progressThreshold = plants.Count / 1.5f;
+        // Every text the implement can show here, made with the level rather than one per spot in play.
+        progressTexts = new string[plants.Count + 1];
+        for (var k = 0; k < progressTexts.Length; k++) progressTexts[k] = FarmProgress.Format(k / progressThreshold * 100f);
         var levels = LevelTask.Instance;
         var mode = (int)GlobalManager.cropType;
         if (FarmTask.Record?.fieldTextue is Texture texture && levels is not null && mode < levels.cropTypes.Length

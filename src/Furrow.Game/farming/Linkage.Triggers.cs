@@ -24,6 +24,7 @@ public sealed partial class Linkage
             else if (other.GetComponent<Field>() is { } field)
             {
                 progressThreshHold = field.progressThreshold;
+                progressField = field;
                 FarmTask.StopTargetMarker();
                 PathNavigator.Instance?.GameObject.SetActive(false);
                 attachmentAnimator?.SetTrigger("Down");
@@ -47,7 +48,7 @@ public sealed partial class Linkage
     {
         fieldProgress++;
         var share = fieldProgress / progressThreshHold;
-        FarmProgress.SetText(FarmProgress.Format(share * 100f));
+        FarmProgress.SetText(progressField is { } field && field.progressThreshold == progressThreshHold ? field.ProgressText(fieldProgress) : FarmProgress.Format(share * 100f));
         FarmProgress.SetFill(share);
         if (FarmProgress.SfxOn && audioSource is not null && !audioSource.IsPlaying) audioSource.Play();
         if (!GlobalManager.isLevelComplete && progressThreshHold < fieldProgress)

@@ -27,6 +27,8 @@ public sealed partial class Linkage : Behaviour, IPlayerInteractableObjects
     public Animator? attachmentAnimator;
     public TrailRenderer? cultivationTrail;
     public float progressThreshHold;
+
+    [NonSerialized] private Field? progressField;
     public List<Transform> plantTransforms = [];
     public Vector3 scaleValue = new(0.05f, 0.05f, 0.05f);
     public int fieldProgress;
@@ -34,6 +36,8 @@ public sealed partial class Linkage : Behaviour, IPlayerInteractableObjects
 
     /// <summary>The growth tick.</summary>
     public const float GrowthTick = 0.3f;
+
+    [NonSerialized] private readonly WaitForSeconds growthWait = new(GrowthTick);
 
     [NonSerialized] private int growthEpoch;
     [NonSerialized] private HitchTrigger? hitch;
@@ -145,21 +149,25 @@ public sealed partial class Linkage : Behaviour, IPlayerInteractableObjects
         }
     }
 
+    // One routine for as long as the growth runs, waiting on one instruction: a fresh routine or wait
+    // each tick would be garbage in steady play.
     public IEnumerator SetPlantsAnim()
     {
         // Stopping the growth bumps the epoch; every running ticker then ends at its next wake.
         var epoch = growthEpoch;
-        if (plantTransforms.Count == 0) yield return null;
-        while (plantTransforms.Count > 0)
+        while (epoch == growthEpoch)
         {
-            if (epoch != growthEpoch) yield break;
-            for (var i = 0; i < plantTransforms.Count; i++) plantTransforms[i].LocalScale += scaleValue;
-            plantTransforms.RemoveAll(static t => t.LocalScale.X >= 1f);
-            yield return new WaitForSeconds(GrowthTick);
-        }
+            if (plantTransforms.Count == 0) yield return null;
+            while (plantTransforms.Count > 0)
+            {
+                if (epoch != growthEpoch) yield break;
+                for (var i = 0; i < plantTransforms.Count; i++) plantTransforms[i].LocalScale += scaleValue;
+                plantTransforms.RemoveAll(static t => t.LocalScale.X >= 1f);
+                yield return growthWait;
+            }
 
-        yield return new WaitForSeconds(GrowthTick);
-        if (epoch == growthEpoch) StartGrowth();
+            yield return growthWait;
+        }
     }
 
     private void StartGrowth() => StartRoutine(SetPlantsAnim());
