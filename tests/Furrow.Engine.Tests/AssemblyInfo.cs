@@ -1,2 +1,2 @@
-// Hosts are per thread, but the log sinks are process-wide; keep the engine tests sequential.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every test runs its own host on its own thread, and the host owns the state, so test classes run side by side.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

@@ -11,10 +11,11 @@ namespace Furrow.Engine.Audio;
 public sealed class AudioSource : Behaviour
 {
     private float volume = 1f;
+    private bool isMusic;
     private float pitch = 1f;
     private bool loop;
     [NonSerialized] private int voice;
-    [NonSerialized] private readonly List<int> oneShots = [];
+    [NonSerialized] private readonly List<int> oneShots = new(4);
     [NonSerialized] private double pausedAt;
 
     public AudioClip? Clip { get; set; }
@@ -60,6 +61,17 @@ public sealed class AudioSource : Behaviour
     }
 
     public bool PlayOnAwake { get; set; } = true;
+
+    /// <summary>Music sources follow the music volume, everything else the effects volume.</summary>
+    public bool IsMusic
+    {
+        get => isMusic;
+        set
+        {
+            isMusic = value;
+            PushSettings();
+        }
+    }
 
     /// <summary>Heard from the object's position relative to the listener.</summary>
     public bool Spatial { get; set; }
@@ -165,7 +177,7 @@ public sealed class AudioSource : Behaviour
     }
 
     private VoiceSettings Settings(float scale) =>
-        new(Mute ? 0f : volume * scale * System.MasterVolume, pitch, loop, Spatial ? Transform.Position : null);
+        new(Mute ? 0f : volume * scale * System.VolumeFor(isMusic), pitch, loop, Spatial ? Transform.Position : null);
 
     private bool CanPlay()
     {

@@ -11,6 +11,8 @@ public sealed class AudioSystem : EngineSystem
     private readonly List<AudioSource> sources = [];
     private IAudioBackend backend = new SilentAudioBackend();
     private float masterVolume = 1f;
+    private float musicVolume = 1f;
+    private float effectsVolume = 1f;
 
     public override int Order => -950;
 
@@ -30,6 +32,30 @@ public sealed class AudioSystem : EngineSystem
             foreach (var s in sources) s.PushSettings();
         }
     }
+
+    /// <summary>The player's music volume (0–1), on top of the master volume.</summary>
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set
+        {
+            musicVolume = Math.Clamp(value, 0f, 1f);
+            foreach (var s in sources) s.PushSettings();
+        }
+    }
+
+    /// <summary>The player's volume (0–1) for every sound that is not music.</summary>
+    public float EffectsVolume
+    {
+        get => effectsVolume;
+        set
+        {
+            effectsVolume = Math.Clamp(value, 0f, 1f);
+            foreach (var s in sources) s.PushSettings();
+        }
+    }
+
+    internal float VolumeFor(bool music) => masterVolume * (music ? musicVolume : effectsVolume);
 
     /// <summary>The transform whose position and rotation hear spatial sounds (usually the camera).</summary>
     public Transform? Listener { get; set; }

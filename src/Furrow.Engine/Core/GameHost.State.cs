@@ -12,6 +12,7 @@ namespace Furrow.Engine.Core;
 /// </summary>
 public sealed partial class GameHost
 {
+    private readonly WeakReference<GameHost>? outer;
     private object?[] cells = [];
     private bool disposed;
 
@@ -48,11 +49,14 @@ public sealed partial class GameHost
     public void Dispose()
     {
         if (disposed) return;
+        var wasCurrent = ReferenceEquals(current, this);
         var previous = current;
         current = this;
         try
         {
-            World.DestroyWhere(static _ => true);
+            // The shipped game (CatchExceptions) logs a failing OnDestroy and goes on closing.
+            var roots = World.Objects.Where(static go => go.Transform.Parent is null).ToList();
+            foreach (var root in roots) Guard(root, static go => World.DestroyNow(go));
             World.ProcessDestroys();
             foreach (var system in systems)
             {
@@ -68,7 +72,8 @@ public sealed partial class GameHost
             DrawHook = null;
             Array.Clear(cells);
             LogSettings.Close();
-            current = ReferenceEquals(previous, this) ? null : previous;
+            // The host that was current when this one was made takes over again, if it still runs.
+            current = !wasCurrent ? previous : outer is not null && outer.TryGetTarget(out var o) && !o.disposed ? o : null;
         }
     }
 }

@@ -19,6 +19,7 @@ public sealed partial class GameHost : IDisposable
 
     public GameHost(KeyValueStore? store = null, int? seed = null)
     {
+        if (current is not null) outer = new WeakReference<GameHost>(current);
         current = this;
         Clock = new GameClock();
         World = new World(this);

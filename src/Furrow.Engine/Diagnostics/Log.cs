@@ -35,6 +35,9 @@ public static class Log
 
     public static void Info(string format, params object?[] args) => Write(LogLevel.Info, format, args);
 
+    /// <summary>An info line the game's own log file keeps whatever the minimum level: what the player did, which a bug report needs in every build.</summary>
+    public static void Event(string message) => Settings.WriteAlways(LogLevel.Info, message);
+
     public static void Warning(string message) => Write(LogLevel.Warning, message);
 
     public static void Warning(string format, params object?[] args) => Write(LogLevel.Warning, format, args);
@@ -48,16 +51,15 @@ public static class Log
     private static void Write(LogLevel level, string format, object?[] args)
     {
         var settings = Settings;
-        if (level >= settings.MinimumLevel) settings.Write(level, Format(format, args));
+        if (settings.Wants(level)) settings.Write(level, Format(format, args));
     }
 
     /// <summary>A line for the log file but not the terminal: device facts, the window library's own lines, repeats.</summary>
     public static void Detail(LogLevel level, string message)
     {
         var settings = Settings;
-        if (level < settings.MinimumLevel) return;
         foreach (var sink in settings.Sinks)
-            if (!sink.IsTerminal) sink.Write(level, message);
+            if (!sink.IsTerminal && settings.Accepts(sink, level)) sink.Write(level, message);
     }
 
     private static string Format(string format, object?[] args)

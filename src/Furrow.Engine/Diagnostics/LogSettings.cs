@@ -39,10 +39,34 @@ public sealed class LogSettings
 
     public void Write(LogLevel level, string message)
     {
-        if (level < MinimumLevel) return;
         var current = sinks;
-        foreach (var sink in current) sink.Write(level, message);
+        foreach (var sink in current)
+            if (Accepts(sink, level)) sink.Write(level, message);
     }
+
+    /// <summary>
+    /// Writes past the minimum level (see <see cref="Log.Event"/>) to the sinks this log added itself
+    /// (a game's log file); the inherited ones (the process's console) keep to the level.
+    /// </summary>
+    public void WriteAlways(LogLevel level, string message)
+    {
+        var current = sinks;
+        foreach (var sink in current)
+        {
+            if (Accepts(sink, level) || Array.IndexOf(inherited, sink) < 0) sink.Write(level, message);
+        }
+    }
+
+    /// <summary>True when some sink takes a line of this level (so formatting it is worth it).</summary>
+    public bool Wants(LogLevel level)
+    {
+        if (level >= MinimumLevel) return true;
+        foreach (var sink in sinks)
+            if (Accepts(sink, level)) return true;
+        return false;
+    }
+
+    public bool Accepts(ILogSink sink, LogLevel level) => level >= (sink.MinimumLevel ?? MinimumLevel);
 
     internal LogSettings Copy() => new(MinimumLevel, sinks);
 

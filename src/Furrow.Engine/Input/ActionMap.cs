@@ -16,6 +16,7 @@ public sealed class ActionMap : EngineSystem
     private readonly bool[] byPad = new bool[ActionCount];
     private ActionBindings bindings = ActionBindings.Defaults();
     private long readFrame = -1;
+    private bool wasSuspended;
 
     // NOTE: must run after the input system (-1000) and before anything that reads actions in BeginFrame (vehicles: -200).
     public override int Order => -900;
@@ -45,6 +46,15 @@ public sealed class ActionMap : EngineSystem
         return !held[(int)action] && previous[(int)action];
     }
 
+    /// <summary>
+    /// While set, no action reads as held or pressed: a settings screen waiting for a new key takes
+    /// the keys itself, so the key pressed neither drives nor closes anything.
+    /// </summary>
+    public bool Suspended { get; set; }
+
+    /// <summary>The last action started came from the pad (hints then name pad buttons).</summary>
+    public bool LastUsedPad { get; private set; }
+
     /// <summary>True while the action is held through a pad button rather than a key.</summary>
     public bool IsHeldOnPad(InputAction action)
     {
@@ -68,6 +78,12 @@ public sealed class ActionMap : EngineSystem
         Array.Copy(held, previous, held.Length);
         Array.Clear(held);
         Array.Clear(byPad);
+        if (Suspended)
+        {
+            wasSuspended = true;
+            return;
+        }
+
         var input = Host.GetSystem<InputSystem>();
         var pad = input.GamepadConnected ? input.Gamepad : default;
         var list = bindings.All;
@@ -85,6 +101,18 @@ public sealed class ActionMap : EngineSystem
             {
                 held[a] = true;
             }
+        }
+
+        // A key still down from while the map was suspended (the one just bound) is no fresh press.
+        if (wasSuspended)
+        {
+            wasSuspended = false;
+            Array.Copy(held, previous, held.Length);
+        }
+
+        for (var a = 0; a < held.Length; a++)
+        {
+            if (held[a] && !previous[a]) LastUsedPad = byPad[a];
         }
     }
 }

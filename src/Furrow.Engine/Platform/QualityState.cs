@@ -18,6 +18,13 @@ public sealed class QualityState
 
     public float FarClipDistance { get; set; } = 1000f;
 
+    /// <summary>The level the command line asked for; it wins over the settings and the machine's facts.</summary>
+    public QualityLevel? CommandLineLevel { get; set; }
+
+    /// <summary>The one level in force: the command line's, else the player's setting, else the machine's.</summary>
+    public static QualityLevel Resolve(QualityLevel? commandLine, QualityLevel? setting, QualityLevel device) =>
+        commandLine ?? setting ?? device;
+
     /// <summary>Bumped on every change so the window can notice without comparing fields.</summary>
     public int Version { get; private set; }
 

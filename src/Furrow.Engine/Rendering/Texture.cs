@@ -27,6 +27,7 @@ public sealed class Texture
     public static Texture ArrowRibbon { get; } = Named("arrow-ribbon");
     public static Texture SoftDot { get; } = Named("soft-dot");
     public static Texture ReverseSign { get; } = Named("reverse-sign");
+    public static Texture Water { get; } = Named("water");
 
     /// <summary>The texture called <paramref name="name"/> (a built-in or an image file name under the assets).</summary>
     public static Texture Named(string name)

@@ -59,6 +59,9 @@ public sealed class ChaseCamera : Behaviour
     /// <summary>Field of view in degrees, handed to the rendering camera on this object when it changes.</summary>
     public float FieldOfView = 60f;
 
+    /// <summary>The player's own swing of the view, degrees added to the orbit at once (no easing here).</summary>
+    [NonSerialized] public float ManualOrbit;
+
     /// <summary>The third-person auto-focus setting: <see cref="AutoFocus"/> may be started.</summary>
     public bool AutoFocusEnabled = true;
 
@@ -206,7 +209,7 @@ public sealed class ChaseCamera : Behaviour
             height = Mathx.SmoothDamp(height, Height, ref heightVelocity, FramingSmoothTime, dt);
         }
 
-        var around = Rotation.Euler(0f, yaw + orbit, 0f);
+        var around = Rotation.Euler(0f, yaw + orbit + ManualOrbit, 0f);
         var wanted = position + Vector3.Transform(new Vector3(0f, height, -distance), around);
         var resolved = obstruction.Resolve(look, wanted, target, TrailerRoot(target), ObstructionMask, CollisionRadius, ObstructionRecoverTime, dt);
         Transform.Position = AboveBodies(resolved);

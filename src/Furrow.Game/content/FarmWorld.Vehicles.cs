@@ -31,7 +31,8 @@ public sealed partial class FarmWorld
         for (var i = 0; i < 5; i++)
         {
             ShowroomSpots[i] = AddAnchor("showroom." + i, ShowroomAt + new Vector3(0f, 0.9f, 0f), 150f);
-            ShowroomCameras[i] = AddAnchor("showroom.camera." + i, ShowroomAt + new Vector3(-6.5f, 3.6f, -9.5f));
+            // Far enough back for the menus' 40° rest zoom to frame the whole vehicle.
+            ShowroomCameras[i] = AddAnchor("showroom.camera." + i, ShowroomAt + new Vector3(-8.5f, 4.5f, -13f));
             ShowroomCameras[i].LookAt(lookAt);
         }
 
@@ -69,6 +70,7 @@ public sealed partial class FarmWorld
         WheelAt(visual, 1, front, new Vector3(0.95f * s.X, VehicleModels.GroundY + look.FrontRadius * s.Y, VehicleModels.FrontAxleZ * s.Z), look.FrontRadius * s.Y);
         WheelAt(visual, 2, rear, new Vector3(-1.15f * s.X, VehicleModels.GroundY + look.RearRadius * s.Y, VehicleModels.RearAxleZ * s.Z), look.RearRadius * s.Y);
         WheelAt(visual, 3, rear, new Vector3(1.15f * s.X, VehicleModels.GroundY + look.RearRadius * s.Y, VehicleModels.RearAxleZ * s.Z), look.RearRadius * s.Y);
+        Node(GameCamera.CockpitEye, v.Transform, new Vector3(0f, VehicleModels.GroundY + (look.RearRadius + 1.3f) * s.Y, -0.95f * s.Z));
         Helpers(v);
         return v.GameObject;
     }
@@ -87,6 +89,7 @@ public sealed partial class FarmWorld
         WheelAt(visual, 1, drive, new Vector3(1.25f, dy, VehicleModels.FrontAxleZ), VehicleModels.HarvesterDriveRadius);
         WheelAt(visual, 2, steer, new Vector3(-1.1f, sy, VehicleModels.RearAxleZ - 0.6f), VehicleModels.HarvesterSteerRadius);
         WheelAt(visual, 3, steer, new Vector3(1.1f, sy, VehicleModels.RearAxleZ - 0.6f), VehicleModels.HarvesterSteerRadius);
+        Node(GameCamera.CockpitEye, v.Transform, new Vector3(0f, 3.55f, 1.3f));
         Helpers(v);
         return v.GameObject;
     }

@@ -70,6 +70,7 @@ public sealed partial class FarmWorld
         w.BuildYard();
         w.BuildTrees();
         w.BuildFences();
+        w.BuildEdge();
         w.BuildFields();
         w.BuildStations();
         w.BuildImplements();
@@ -102,6 +103,7 @@ public sealed partial class FarmWorld
         Max = new Vector2(140f, 140f),
         CellSize = 1f,
         AgentRadius = TowedHalfWidth + 0.75f,
+        LayerMask = ~(1 << FarmLayers.CameraBlockers),
     };
 
     // Camera-only solids touch nothing: no contacts, no trigger events, on any layer.
@@ -132,14 +134,22 @@ public sealed partial class FarmWorld
         GameHost.Current.GetSystem<RenderWorld>().Settings.GroundHeight = 0f;
     }
 
+    /// <summary>
+    /// The roads (centre and size): the main road east–west through the yard, a lane south to the
+    /// implement shed, the refill and transport lanes and one north. A recovered vehicle is put on them.
+    /// </summary>
+    public static readonly (Vector3 Center, Vector3 Size)[] RoadLayout =
+    [
+        (new Vector3(0f, 0f, -8f), new Vector3(200f, 1f, 7f)),
+        (new Vector3(0f, 0f, -34f), new Vector3(7f, 1f, 52f)),
+        (new Vector3(-38f, 0f, -20f), new Vector3(7f, 1f, 24f)),
+        (new Vector3(28f, 0f, -30f), new Vector3(7f, 1f, 44f)),
+        (new Vector3(0f, 0f, 2f), new Vector3(7f, 1f, 14f)),
+    ];
+
     private void BuildRoads()
     {
-        // Main road east–west through the yard, a lane south to the implement shed and one north.
-        Road(new Vector3(0f, 0f, -8f), new Vector3(200f, 1f, 7f));
-        Road(new Vector3(0f, 0f, -34f), new Vector3(7f, 1f, 52f));
-        Road(new Vector3(-38f, 0f, -20f), new Vector3(7f, 1f, 24f));
-        Road(new Vector3(28f, 0f, -30f), new Vector3(7f, 1f, 44f));
-        Road(new Vector3(0f, 0f, 2f), new Vector3(7f, 1f, 14f));
+        foreach (var (center, size) in RoadLayout) Road(center, size);
     }
 
     private void Road(Vector3 center, Vector3 size)

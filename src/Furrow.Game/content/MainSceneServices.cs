@@ -51,7 +51,13 @@ public static class MainSceneServices
         var quality = services.AddComponent<QualityManager>();
         quality.mainCamera = cameraObject.GetComponent<Camera>();
         var rating = services.AddComponent<AppRating>();
-        GameHooks.Review = rating.Review;
+        // The desktop has no system review prompt: "Rate us" opens the game's own five-star popup.
+        var popup = UI.ScreenBuilder.BuildRatingPopup(canvas, rating);
+        GameHooks.Review = () =>
+        {
+            rating.Review();
+            popup.GameObject.SetActive(true);
+        };
 
         // These two live on across loads: a reloaded main scene keeps the first ones.
         var analytics = EngineObject.IsAlive(AnalyticsManager.Instance) ? AnalyticsManager.Instance! : new GameObject("Analytics").AddComponent<AnalyticsManager>();
@@ -68,7 +74,7 @@ public static class MainSceneServices
         PlaceAds(ui);
         var purchasing = InstallPurchasing(ui, parts.Screens, toast);
 
-        var settings = BuildSettings(canvas, effects, out var music, out var sfx, out var adsToggle, out var settingsClose);
+        var settings = BuildSettings(canvas, effects, parts.Screens.Settings, out var music, out var sfx, out var adsToggle, out var settingsClose);
         var menu = ui.menuScreen ?? throw new InvalidOperationException("The screen manager has no menu screen.");
         var row = MenuRow(menu.Transform, canvas, settings, ui);
 
@@ -86,6 +92,7 @@ public static class MainSceneServices
         musicObject.Transform.SetParent(go.Transform, false);
         var music = musicObject.AddComponent<AudioSource>();
         music.PlayOnAwake = false;
+        music.IsMusic = true;
         var effectsObject = new GameObject("Effects");
         effectsObject.Transform.SetParent(go.Transform, false);
         var effects = effectsObject.AddComponent<AudioSource>();
@@ -103,24 +110,15 @@ public static class MainSceneServices
         return (manager, hooks, effects);
     }
 
-    // Composing the songs takes a second or two; the scene does not wait for it. The manager keeps
-    // asking for a song while none plays, so music starts once the playlist arrives.
-    private static void GiveSongs(AudioManager manager)
-    {
-        var songs = Task.Run(GamePlaylist.Build);
-        // A playlist composed earlier in this process arrives at once.
-        if (songs.Wait(50))
-        {
-            manager.musicList.songsList = songs.Result;
-            return;
-        }
+    // Composing the songs takes a second or two; the scene does not wait for it. The songs arrive
+    // on a fixed frame (music starts then), so a replay hears the same music at the same moment.
+    private const int SongFrames = 120;
 
-        var mainThread = GameHost.Current.MainThread;
-        songs.ContinueWith(t => mainThread.Post(() =>
+    private static void GiveSongs(AudioManager manager) =>
+        GameHost.Current.GetSystem<WorkerJobs>().Start(GamePlaylist.Build, SongFrames, songs =>
         {
-            if (EngineObject.IsAlive(manager)) manager.musicList.songsList = t.Result;
-        }), TaskContinuationOptions.OnlyOnRanToCompletion);
-    }
+            if (EngineObject.IsAlive(manager)) manager.musicList.songsList = songs;
+        });
 
     private static void PlaceAds(UIManager ui)
     {
@@ -226,7 +224,7 @@ public static class MainSceneServices
         panel.Transform.SetAsLastSibling();
     }
 
-    private static GameObject BuildSettings(Transform canvas, AudioSource clicks, out ToggleControllerMusic music, out ToggleControllerSFX sfx, out Toggle adsToggle, out Button close)
+    private static GameObject BuildSettings(Transform canvas, AudioSource clicks, SettingsScreen more, out ToggleControllerMusic music, out ToggleControllerSFX sfx, out Toggle adsToggle, out Button close)
     {
         var dim = Box("SettingsPanel", canvas, UIPalette.Dim, V(1920, 1080), V(0, 0));
         ((RectTransform)dim.Transform).SetStretch();
@@ -257,7 +255,8 @@ public static class MainSceneServices
         track.GameObject.AddComponent<AdsToggle>().toggle = toggle;
         adsToggle = toggle;
 
-        close = Button("SettingsClose", card.Transform, "Close", UIPalette.Stop, V(280, 96), V(0, -280), () => panel.SetActive(false));
+        close = Button("SettingsClose", card.Transform, "Close", UIPalette.Stop, V(280, 96), V(-160, -280), () => panel.SetActive(false));
+        Button("SettingsMore", card.Transform, "More settings", UIPalette.Sky, V(300, 96), V(160, -280), () => ScreenBuilder.OpenSettings(more), fontSize: 34);
         KeyTarget.Add(panel, close);
         // The ads switch reads the stored flag when the panel opens; the caption follows it.
         panel.AddComponent<SettingsCaption>().Bind(toggle, state, (RectTransform)knob.Transform);

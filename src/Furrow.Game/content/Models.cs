@@ -15,10 +15,14 @@ public static class Models
     /// <summary>A shared material of one colour (and texture).</summary>
     public static Material Paint(Color color, Texture? texture = null)
     {
-        if (Materials.TryGetValue((color, texture?.Name), out var m)) return m;
-        m = new Material($"paint {color}") { Color = color, MainTexture = texture };
-        Materials[(color, texture?.Name)] = m;
-        return m;
+        // Shared by every game in the process (tests run games side by side).
+        lock (Materials)
+        {
+            if (Materials.TryGetValue((color, texture?.Name), out var m)) return m;
+            m = new Material($"paint {color}") { Color = color, MainTexture = texture };
+            Materials[(color, texture?.Name)] = m;
+            return m;
+        }
     }
 
     /// <summary>A child node; under a template it is a template too.</summary>

@@ -33,8 +33,14 @@ public sealed class CustomTrailerAttacher : Behaviour, IPlayerInteractableObject
         var joint = GetComponentInParent<VehicleTrailer>();
         var wasAttached = joint is { IsAttached: true };
         joint?.GameObject.SendMessage("AttachTrailer", vehicle);
-        if (!wasAttached) GameManager.Instance?.EndReverse();
-        PlayLog.Hitched(attachmentTpye);
+        if (!wasAttached)
+        {
+            GameManager.Instance?.EndReverse();
+            PlayLog.Hitched(attachmentTpye);
+            // As for an implement: the demo's second leg shows where the trolley goes.
+            if (CutSceneManager.Instance is { } cutscenes) cutscenes.StartRoutine(cutscenes.EndDemoCutScene(0f));
+        }
+
         LevelTask.Instance?.SetDestination();
         FarmTask.GuideToDestinationOrField(this);
     }

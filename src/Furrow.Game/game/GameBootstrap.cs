@@ -38,9 +38,11 @@ public static class GameBootstrap
         foreach (var warning in early) Log.Warning(warning);
         early = null;
         if (paths is not null) host.GetSystem<SaveStatus>().Watch(store, paths.DataDirectory, folderProblem);
+        if (paths is not null) host.GetSystem<Engine.Settings.SettingsSystem>().Load(Path.Combine(paths.ConfigDirectory, Engine.Settings.SettingsFile.FileName));
         GlobalManager.ResetSession();
         SessionStatics.Reset();
         Register(host);
+        Content.Autoplay.AutoplayCommands.Register(host);
         if (paths is not null) Log.Info("Save file: {0}", paths.SaveFile);
         return host;
     }

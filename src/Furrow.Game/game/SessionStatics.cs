@@ -1,8 +1,8 @@
 namespace Furrow.Game.Game;
 
 /// <summary>
-/// Every static Instance of the game's managers belongs to one running game; new games start
-/// from a clean slate. Managers add their reset here.
+/// Resets run when a new game starts, for a static that is not yet held by the host. Prefer a
+/// <see cref="Furrow.Engine.Core.HostSlot{T}"/>: it belongs to the host and needs no reset.
 /// </summary>
 public static class SessionStatics
 {

@@ -15,12 +15,23 @@ public sealed class KeyHintStrip : Behaviour
     public Text? text;
 
     [NonSerialized] private ActionBindings? shownFor;
+    [NonSerialized] private int shownVersion;
+    [NonSerialized] private bool shownPad;
 
-    /// <summary>"W/S drive · A/D steer · Space brake · Esc pause · C camera · R reset" for the given bindings.</summary>
+    /// <summary>The same hints in the pad's own button names, for a player driving with the pad.</summary>
+    public static string DescribePad(ActionBindings b) =>
+        $"{Pad(b, InputAction.Gas)}/{Pad(b, InputAction.BrakeReverse)} drive   "
+        + $"{Pad(b, InputAction.SteerLeft)}/{Pad(b, InputAction.SteerRight)} steer   "
+        + $"{Pad(b, InputAction.Handbrake)} brake   {Pad(b, InputAction.Pause)} pause   "
+        + $"{Pad(b, InputAction.CameraCycle)} camera   {Pad(b, InputAction.ResetVehicle)} reset";
+
+    private static string Pad(ActionBindings b, InputAction action) => ControlNames.Of(ControlNames.PadFor(b, action));
+
+    /// <summary>"W/S drive  A/D steer  Space brake", then "Esc pause  C camera  R reset" for the given bindings.</summary>
     public static string Describe(ActionBindings b) =>
         $"{KeyName(b, InputAction.Gas)}/{KeyName(b, InputAction.BrakeReverse)} drive   "
         + $"{KeyName(b, InputAction.SteerLeft)}/{KeyName(b, InputAction.SteerRight)} steer   "
-        + $"{KeyName(b, InputAction.Handbrake)} brake   {KeyName(b, InputAction.Back)} pause   "
+        + $"{KeyName(b, InputAction.Handbrake)} brake\n{KeyName(b, InputAction.Back)} pause   "
         + $"{KeyName(b, InputAction.CameraCycle)} camera   {KeyName(b, InputAction.ResetVehicle)} reset";
 
     public static bool ShowsFor(CropsName crop, int level) => crop == CropsName.Wheet && level == 0;
@@ -31,9 +42,12 @@ public sealed class KeyHintStrip : Behaviour
         if (strip is not null && strip.ActiveSelf != show) strip.SetActive(show);
         if (!show || text is null) return;
         var bindings = Input.Actions.Bindings;
-        if (ReferenceEquals(bindings, shownFor)) return;
+        var pad = Input.Actions.LastUsedPad;
+        if (ReferenceEquals(bindings, shownFor) && bindings.Version == shownVersion && pad == shownPad) return;
         shownFor = bindings;
-        text.Content = Describe(bindings);
+        shownVersion = bindings.Version;
+        shownPad = pad;
+        text.Content = pad ? DescribePad(bindings) : Describe(bindings);
     }
 
     private static string KeyName(ActionBindings b, InputAction action) => b.KeyFor(action) switch

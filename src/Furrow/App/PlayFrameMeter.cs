@@ -17,7 +17,7 @@ internal sealed class PlayFrameMeter
     private readonly FrameStats all;
     private readonly FrameStats settled;
     private readonly Stopwatch clock = new();
-    private LevelPilot? level;
+    private ILevelPilot? level;
     private double levelSeconds;
     private double lastFrame;
     private double lastStep;
@@ -58,7 +58,7 @@ internal sealed class PlayFrameMeter
     }
 
     /// <summary>Called after a frame in which <paramref name="pilot"/> drove; a new pilot starts a new level.</summary>
-    public void InPlay(LevelPilot pilot)
+    public void InPlay(ILevelPilot pilot)
     {
         if (!ReferenceEquals(pilot, level))
         {

@@ -30,6 +30,8 @@ internal sealed class FrameRenderer : IDisposable
         this.quality = quality;
         scene = new SceneRenderer(quality, assetDirectory, useInstancing);
         ui = new UiRenderer(assetDirectory);
+        // A scene's screens are built hidden; their pictures are painted while the scene loads.
+        host.Scenes.SceneLoaded += PrepareScreens;
         if (quality.Fxaa)
         {
             var shader = Raylib.LoadShaderFromMemory(null, Shaders.FxaaFragment);
@@ -45,7 +47,34 @@ internal sealed class FrameRenderer : IDisposable
         }
     }
 
+    private void PrepareScreens(Engine.Scenes.Scene loaded)
+    {
+        scene.PrepareStatics(host.GetSystem<RenderWorld>());
+        // The canvases scale from 1920x1080; the larger ratio bounds the text sizes drawn.
+        var pixelsPerUnit = MathF.Max(Raylib.GetScreenWidth() / 1920f, Raylib.GetScreenHeight() / 1080f);
+        ui.Prepare(EngineObject.FindObjectsOfType<Engine.UI.Image>(includeInactive: true), EngineObject.FindObjectsOfType<Engine.UI.Text>(includeInactive: true), pixelsPerUnit, LevelPictures());
+    }
+
+    // The objective screen shows the picture of the level being started: every level's is made.
+    private static List<Sprite> LevelPictures()
+    {
+        var pictures = new List<Sprite>();
+        if (Game.Game.LevelTask.Instance is not { } levels) return pictures;
+        foreach (var crop in Enum.GetValues<Game.Game.CropsName>())
+        {
+            for (var i = 0; i < levels.LevelCount(crop); i++)
+            {
+                if (levels.Record(crop, i).imageObjective is Sprite picture) pictures.Add(picture);
+            }
+        }
+
+        return pictures;
+    }
+
     public UiRenderer Ui => ui;
+
+    /// <summary>Milliseconds of the last frame spent drawing the 3D view and the UI.</summary>
+    public (double Scene, double Ui) LastDrawMs { get; private set; }
 
     /// <summary>Set when a screenshot was written this frame.</summary>
     public string? LastShot { get; private set; }
@@ -54,14 +83,15 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Draw()
     {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var world = host.GetSystem<RenderWorld>();
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         world.ScreenWidth = width;
         world.ScreenHeight = height;
         scene.Prepare(world);
-        // The game's quality manager may ask for a smaller render than the command line's preset.
-        var scale = MathF.Min(quality.RenderScale, QualitySettings.RenderScale);
+        // The player's render scale, else the level's own.
+        var scale = host.GetSystem<Engine.Settings.SettingsSystem>().Current.RenderScale ?? quality.RenderScale;
         var time = host.Clock.UnscaledElapsed;
         if (scale < 0.999f || fxaa is not null)
         {
@@ -91,7 +121,9 @@ internal sealed class FrameRenderer : IDisposable
             scene.Draw(world, width, height, time);
         }
 
+        var sceneDone = System.Diagnostics.Stopwatch.GetTimestamp();
         ui.DrawCanvases(host.GetSystem<UISystem>());
+        LastDrawMs = (System.Diagnostics.Stopwatch.GetElapsedTime(started, sceneDone).TotalMilliseconds, System.Diagnostics.Stopwatch.GetElapsedTime(sceneDone).TotalMilliseconds);
         var toast = host.GetSystem<SystemToast>();
         if (toast.Message is { } message && toast.Remaining > 0f) ui.DrawToast(message, width, height);
         ui.DrawDebug(width, scene.Stats, host.Scenes.ActiveScene.Name, scene.UseInstancing);
@@ -125,6 +157,7 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
+        host.Scenes.SceneLoaded -= PrepareScreens;
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);
         if (fxaa is { } shader) Raylib.UnloadShader(shader);
         ui.Dispose();

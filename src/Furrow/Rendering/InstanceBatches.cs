@@ -65,7 +65,7 @@ internal sealed class InstanceBatches
     private void Add(MeshRenderer r, MeshData? mesh)
     {
         var mat = r.SharedMaterial;
-        var key = new InstanceKey(r.Shape, mesh, mat.MainTexture, mat.Unlit, mat.Color.A, mat.MainTextureScale, mat.MainTextureOffset);
+        var key = new InstanceKey(r.Shape, mesh, mat.MainTexture, mat.Unlit, mat.Color.A, mat.MainTextureScale, mat.MainTextureOffset, mat.Sway);
         if (!groups.TryGetValue(key, out var g))
         {
             g = new Group(key);

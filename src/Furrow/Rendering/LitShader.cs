@@ -6,6 +6,7 @@ namespace Furrow.Rendering;
 /// <summary>One loaded shader with the locations of the uniforms the renderer sets.</summary>
 internal sealed class LitShader : IDisposable
 {
+    private readonly int wind;
     private readonly int uvTransform, sunDir, sunColor, ambient, groundAmbient, viewPos, fogColor, fogParams, farClip, unlit, fogAlpha, sunGlow, grade, lightVP, shadowParams;
 
     public unsafe LitShader(string vertex, string fragment, bool instanced)
@@ -32,6 +33,7 @@ internal sealed class LitShader : IDisposable
         lightVP = Raylib.GetShaderLocation(s, "lightVP");
         shadowParams = Raylib.GetShaderLocation(s, "shadowParams");
         Raylib.SetShaderValue(s, Raylib.GetShaderLocation(s, "shadowMap"), ShadowMap.TextureSlot, ShaderUniformDataType.Sampler2D);
+        wind = Raylib.GetShaderLocation(s, "wind");
         Material = Raylib.LoadMaterialDefault();
         var m = Material;
         m.Shader = Shader;
@@ -77,6 +79,9 @@ internal sealed class LitShader : IDisposable
 
     public void SetUvTransform(Vector2 scale, Vector2 offset) =>
         Raylib.SetShaderValue(Shader, uvTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y), ShaderUniformDataType.Vec4);
+
+    /// <summary>The wind's clock (seconds) and how far it bends the next draws (0 for still ones).</summary>
+    public void SetWind(float time, float sway) => Raylib.SetShaderValue(Shader, wind, new Vector2(time, sway), ShaderUniformDataType.Vec2);
 
     public void SetUnlit(bool on) => Raylib.SetShaderValue(Shader, unlit, on ? 1f : 0f, ShaderUniformDataType.Float);
 

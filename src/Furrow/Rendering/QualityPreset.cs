@@ -1,4 +1,4 @@
-using Furrow.Cli;
+using Furrow.Engine.Platform;
 
 namespace Furrow.Rendering;
 

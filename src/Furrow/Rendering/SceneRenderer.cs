@@ -54,6 +54,9 @@ internal sealed partial class SceneRenderer : IDisposable
 
     public RenderStats Stats { get; } = new();
 
+    /// <summary>Merges the static world now (the frame a scene finishes loading) rather than in the first frame that draws it.</summary>
+    public void PrepareStatics(RenderWorld world) => statics.Update(world, BlobShadows && quality.StaticShadows, buildCasters: sunShadows is not null);
+
     /// <summary>Blob shadows stand in for sun shadows on low, or where the driver cannot make a shadow map.</summary>
     private bool BlobShadows => sunShadows is null;
 
@@ -191,6 +194,7 @@ internal sealed partial class SceneRenderer : IDisposable
             var shader = UseInstancing ? instanced : lit;
             shader.SetUnlit(key.Unlit);
             shader.SetUvTransform(key.UvScale, key.UvOffset);
+            if (key.Sway > 0f) shader.SetWind(Engine.Core.Time.Elapsed, key.Sway);
             if (UseInstancing)
             {
                 shader.SetSurface(texture, new Raylib_cs.Color(255, 255, 255, (int)Engine.UI.Color.ToByte(key.Alpha)));
@@ -210,6 +214,7 @@ internal sealed partial class SceneRenderer : IDisposable
 
             shader.SetUnlit(false);
             shader.SetUvTransform(Vector2.One, Vector2.Zero);
+            if (key.Sway > 0f) shader.SetWind(0f, 0f);
         }
     }
 

@@ -22,12 +22,25 @@ internal static partial class Shaders
         }
         """;
 
+    // wind: clock (s), bend (m per m of height). The bend grows with the height above the model's
+    // origin, so roots stay put, and its phase rolls across the field with the world position.
+    private const string Wind = """
+        uniform vec2 wind;
+        vec2 Sway(vec3 p, vec3 origin)
+        {
+            float a = wind.x * 1.9 + (origin.x + p.x) * 0.45 + (origin.z + p.z) * 0.3;
+            return wind.y * max(p.y, 0.0) * vec2(sin(a), 0.6 * cos(a * 0.8 + 1.3));
+        }
+        """;
+
     public const string WorldVertex = "#version 330\n" + """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
+        """ + Wind + """
+
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 uvTransform;
@@ -35,12 +48,15 @@ internal static partial class Shaders
 
         void main()
         {
-            fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 p = vertexPosition;
+            p.xz += Sway(p, matModel[3].xyz);
+            fragPos = vec3(matModel * vec4(p, 1.0));
             fragUv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragNormal = normalize(mat3(matNormal) * vertexNormal);
             fragColor = vertexColor;
             fragLight = toLight(fragPos, fragNormal);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+            if (wind.y > 0.0) gl_Position = mvp * vec4(p, 1.0);
         }
         """;
 
@@ -50,6 +66,8 @@ internal static partial class Shaders
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        """ + Wind + """
+
         in vec4 vertexColor;
         layout(location = 12) in mat4 instanceTransform;
         uniform mat4 mvp;
@@ -61,7 +79,9 @@ internal static partial class Shaders
             mat4 m = instanceTransform;
             vec3 tint = vec3(m[0][3], m[1][3], m[2][3]);
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0;
-            vec4 world = m * vec4(vertexPosition, 1.0);
+            vec3 p = vertexPosition;
+            p.xz += Sway(p, m[3].xyz);
+            vec4 world = m * vec4(p, 1.0);
             fragPos = world.xyz;
             fragUv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragNormal = normalize(transpose(inverse(mat3(m))) * vertexNormal);

@@ -79,6 +79,40 @@ public class ActionMapTests : IDisposable
     }
 
     [Fact]
+    public void Every_action_has_a_pad_button_that_holds_it_alone()
+    {
+        var bindings = ActionBindings.Defaults();
+        foreach (var action in Enum.GetValues<InputAction>())
+        {
+            var button = bindings.All.Single(b => b.Action == action && b.IsGamepad).Button;
+            source.SetGamepad(new GamepadState(Vector2.Zero, Vector2.Zero, 0f, 0f, button));
+            host.RunFrames(1);
+            var held = Enum.GetValues<InputAction>().Where(actions.IsHeld).ToArray();
+            Assert.Equal([action], held);
+            Assert.True(actions.LastUsedPad);
+            source.SetGamepad(null);
+            host.RunFrames(1);
+        }
+
+        source.Press(Key.W);
+        host.RunFrames(1);
+        Assert.False(actions.LastUsedPad, "a key press hands the hints back to the keyboard");
+    }
+
+    [Fact]
+    public void A_suspended_map_reports_nothing_so_a_key_being_bound_does_nothing_else()
+    {
+        source.Press(Key.Escape);
+        actions.Suspended = true;
+        host.RunFrames(1);
+        Assert.False(actions.WasPressed(InputAction.Back));
+        actions.Suspended = false;
+        host.RunFrames(1);
+        Assert.True(actions.IsHeld(InputAction.Back));
+        Assert.False(actions.WasPressed(InputAction.Back), "a key held through the suspension is no new press");
+    }
+
+    [Fact]
     public void RebindingAtRunTimeMovesTheActionAndTakesTheKeyFromItsOldAction()
     {
         actions.Bindings.Rebind(InputAction.Pause, Key.C);
@@ -114,5 +148,16 @@ public class ActionMapTests : IDisposable
         source.SetFocused(false);
         host.RunFrames(1);
         Assert.True(actions.WasReleased(InputAction.Gas));
+    }
+
+    [Fact]
+    public void AKeyTappedBetweenTwoFramesIsPressedForOneFrame()
+    {
+        source.Tap(Key.Escape);
+        host.RunFrames(1);
+        Assert.True(actions.WasPressed(InputAction.Back));
+        host.RunFrames(1);
+        Assert.True(actions.WasReleased(InputAction.Back));
+        Assert.False(actions.IsHeld(InputAction.Back));
     }
 }

@@ -61,7 +61,7 @@ public sealed class GuidanceRouteTests : IDisposable
     }
 
     // A ribbon is re-planned from wherever the vehicle is: from the leg's start and from a ring around it.
-    private void Sweep(string name, Vector3 from, Vector3 to, float halfWidth, List<Collider> solids, List<string> faults)
+    private static void Sweep(string name, Vector3 from, Vector3 to, float halfWidth, List<Collider> solids, List<string> faults)
     {
         SweepOne(name, from, to, halfWidth, solids, faults);
         var grid = GameHost.Current.GetSystem<NavigationWorld>().Grid!;
@@ -73,7 +73,7 @@ public sealed class GuidanceRouteTests : IDisposable
         }
     }
 
-    private void SweepOne(string name, Vector3 from, Vector3 to, float halfWidth, List<Collider> solids, List<string> faults)
+    private static void SweepOne(string name, Vector3 from, Vector3 to, float halfWidth, List<Collider> solids, List<string> faults)
     {
         var path = new NavPath();
         Assert.True(NavigationGrid.CalculatePath(from, to, path) && path.CornerCount > 1, $"{name}: no path from {from} to {to}");

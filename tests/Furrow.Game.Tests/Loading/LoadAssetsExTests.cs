@@ -12,7 +12,9 @@ public class LoadAssetsExTests
     // The file is read on a worker thread: give it real time between frames.
     private static bool Settle(GameHost host, Func<bool> done)
     {
-        for (var i = 0; i < 2000 && !done(); i++)
+        // The file loads on a worker; on a busy machine (tests run side by side) it may take seconds.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!done() && clock.Elapsed < TimeSpan.FromSeconds(20))
         {
             host.RunFrames(1);
             Thread.Sleep(1);

@@ -26,7 +26,25 @@ public sealed class Minimap : Behaviour
     [NonSerialized] public Sprite? mapSprite;
     [NonSerialized] private Vector3[] route = new Vector3[128];
 
-    protected override void Start() => EnsureMap();
+    protected override void Start()
+    {
+        EnsureMap();
+        var settings = GameHost.Current.GetSystem<Engine.Settings.SettingsSystem>();
+        FollowSettings(settings.Current);
+        settings.Changed += FollowSettings;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (GameHost.HasCurrent) GameHost.Current.GetSystem<Engine.Settings.SettingsSystem>().Changed -= FollowSettings;
+    }
+
+    // Also while hidden: the handler stays subscribed, so the map can come back.
+    private void FollowSettings(Engine.Settings.PlayerSettings settings)
+    {
+        northUp = settings.MinimapNorthUp;
+        if (GameObject.ActiveSelf == settings.MinimapHidden) GameObject.SetActive(!settings.MinimapHidden);
+    }
 
     /// <summary>Paints the map from the farm the first time it is needed.</summary>
     public void EnsureMap()

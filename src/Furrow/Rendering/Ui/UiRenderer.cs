@@ -31,8 +31,27 @@ internal sealed class UiRenderer : IDisposable
 
     public bool ShowDebug { get; set; }
 
+    public IReadOnlyList<string> SpritesPaintedOnDraw => sprites.PaintedOnDraw;
+
+    /// <summary>
+    /// Readies what the loaded scenes' screens (shown or not) will draw: their pictures are painted off
+    /// the main thread, the font atlases their texts need at this screen size are made now.
+    /// </summary>
+    public void Prepare(IEnumerable<Image> all, IEnumerable<Text> texts, float pixelsPerUnit, IEnumerable<Sprite> shownLater)
+    {
+        fonts.Preload(texts.Select(t => (float)t.FontSize), pixelsPerUnit);
+        var list = new List<Sprite>(shownLater);
+        foreach (var image in all)
+        {
+            if (image.Sprite is { } s) list.Add(s);
+        }
+
+        sprites.Prepare(list);
+    }
+
     public void DrawCanvases(UISystem ui)
     {
+        sprites.Pump();
         var list = ui.DrawList;
         if (list.Count == 0) return;
         Rlgl.DrawRenderBatchActive();

@@ -1,0 +1,7 @@
+namespace Furrow.Engine.Settings;
+
+public enum DisplayMode
+{
+    Windowed,
+    Borderless,
+}

@@ -1,8 +1,0 @@
-namespace Furrow.Cli;
-
-public enum QualityLevel
-{
-    Low,
-    Medium,
-    High,
-}
