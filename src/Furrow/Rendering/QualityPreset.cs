@@ -27,7 +27,7 @@ public sealed record QualityPreset(
     {
         // Low renders the world at 60 % and stretches it: the software renderer's cost is mostly pixels.
         QualityLevel.Low => new QualityPreset(0.6f, 140f, 35f, false, 32, false, 30f, 70f, 0, 0f, 1),
-        QualityLevel.High => new QualityPreset(1f, 600f, 250f, true, 128, true, 60f, 140f, 2048, 60f, 1),
+        QualityLevel.High => new QualityPreset(1f, 600f, 250f, true, 128, true, 60f, 140f, 2048, 60f, 2),
         _ => new QualityPreset(1f, 220f, 90f, true, 64, true, 35f, 90f, 1024, 40f, 2),
     };
 }
