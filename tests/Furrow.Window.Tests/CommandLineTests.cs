@@ -20,7 +20,7 @@ public sealed class CommandLineTests
         Assert.Equal(new GameOptions(), d);
 
         var (o, _, _, _) = Parse("--size", "1920x1080", "--fullscreen", "--data-dir", "/tmp/fd", "--quality", "HIGH", "--seed", "7", "--frames", "300",
-            "--screenshot", "/tmp/a.png", "--autoplay", "wheat:1-3", "--scene", "RenderTest", "--no-instancing");
+            "--screenshot", "/tmp/a.png", "--autoplay", "wheat:1,rice:3", "--scene", "RenderTest", "--pilot", "Keyboard", "--no-instancing");
         Assert.Equal(new GameOptions
         {
             Width = 1920,
@@ -32,7 +32,8 @@ public sealed class CommandLineTests
             Seed = 7,
             Frames = 300,
             Screenshot = "/tmp/a.png",
-            Autoplay = "wheat:1-3",
+            Autoplay = "wheat:1,rice:3",
+            Pilot = Furrow.Game.Content.Autoplay.PilotKind.Keyboard,
             Scene = "RenderTest",
             NoInstancing = true,
         }, o);
@@ -43,6 +44,7 @@ public sealed class CommandLineTests
     [InlineData("--size", "axb", "--size")]
     [InlineData("--size", "10x10", "--size")]
     [InlineData("--quality", "ultra", "--quality")]
+    [InlineData("--pilot", "robot", "--pilot")]
     [InlineData("--frames", "0", "--frames")]
     [InlineData("--frames", "many", "--frames")]
     [InlineData("--seed", "x", "--seed")]
@@ -56,6 +58,21 @@ public sealed class CommandLineTests
         var line = err.TrimEnd('\n', '\r');
         Assert.DoesNotContain('\n', line);
         Assert.Contains(named, line);
+    }
+
+    [Theory]
+    [InlineData("--frames", "abc", "furrow: --frames expects a positive number of frames, not 'abc'.")]
+    [InlineData("--seed", "1.5", "furrow: --seed expects a whole number, not '1.5'.")]
+    [InlineData("--autoplay", "wheat:99", "furrow: --autoplay: entry 'wheat:99': wheat has levels 0 to 13.")]
+    [InlineData("--autoplay", "rice:0,rice:10", "furrow: --autoplay: entry 'rice:10': rice has levels 0 to 9.")]
+    [InlineData("--autoplay", "corn:1", "furrow: --autoplay: entry 'corn:1': there is no mode 'corn' (wheat or rice).")]
+    public void Errors_are_in_the_players_words_with_no_internal_names(string option, string value, string said)
+    {
+        var (o, code, output, err) = Parse(option, value);
+        Assert.Null(o);
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        Assert.Equal(said, err.TrimEnd('\n', '\r'));
     }
 
     [Fact]

@@ -44,9 +44,17 @@ public sealed partial class AdNetwork : EngineSystem
     public MainThreadQueue MainThread => Host.MainThread;
 
     /// <summary>Local time on the game's real clock, so tests stay deterministic.</summary>
-    public DateTime Now => startTime + TimeSpan.FromSeconds(Host.Clock.UnscaledElapsed);
+    public DateTime Now
+    {
+        get
+        {
+            var elapsed = TimeSpan.FromSeconds(Host.Clock.UnscaledElapsed);
+            startTime ??= Host.GetSystem<WallClock>().Now - elapsed;
+            return startTime.Value + elapsed;
+        }
+    }
 
-    private readonly DateTime startTime = DateTime.Now;
+    private DateTime? startTime;
 
     public override int Order => 50;
 
@@ -109,7 +117,7 @@ public sealed partial class AdNetwork : EngineSystem
         });
     }
 
-    private double NextFill() => (fillRandom ??= new Random(Settings.Seed)).NextDouble();
+    private double NextFill() => (fillRandom ??= new Random(Settings.Seed ?? Host.Random.SeedFor("ad-fill"))).NextDouble();
 
     internal void Present(FullScreenAd ad, Action<AdReward>? onReward)
     {

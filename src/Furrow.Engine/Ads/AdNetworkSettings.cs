@@ -12,8 +12,8 @@ public sealed class AdNetworkSettings
     /// <summary>Real seconds from Initialize to its completion.</summary>
     public float InitializeLatency { get; set; } = 0.3f;
 
-    /// <summary>Seed of the fill decisions, so a run is repeatable.</summary>
-    public int Seed { get; set; } = 1;
+    /// <summary>Seed of the fill decisions; null follows the host seed (unpredictable when the host has none).</summary>
+    public int? Seed { get; set; }
 
     public AutoWatch AutoWatch { get; set; } = AutoWatch.None;
 

@@ -29,4 +29,24 @@ public sealed class AnimationClip
         if (Loop && Length > 0f) time %= Length;
         for (var i = 0; i < Tracks.Count; i++) Tracks[i].Apply(root, time);
     }
+
+    /// <summary>
+    /// As <see cref="Sample(Transform, float)"/> with the parts looked up once: <paramref name="parts"/>
+    /// (one slot per track, from <see cref="NewPartCache"/>) keeps each track's part; a slot whose
+    /// part was destroyed or not found is looked up again.
+    /// </summary>
+    public void Sample(Transform root, float time, Transform?[] parts)
+    {
+        ArgumentNullException.ThrowIfNull(parts);
+        if (parts.Length != Tracks.Count) throw new ArgumentException($"Clip '{Name}' has {Tracks.Count} tracks, the cache {parts.Length} slots.", nameof(parts));
+        if (Loop && Length > 0f) time %= Length;
+        for (var i = 0; i < Tracks.Count; i++)
+        {
+            var part = parts[i];
+            if (part is null || !EngineObject.IsAlive(part)) part = parts[i] = Tracks[i].Resolve(root);
+            Tracks[i].Pose(part, time);
+        }
+    }
+
+    public Transform?[] NewPartCache() => new Transform?[Tracks.Count];
 }

@@ -9,6 +9,8 @@ public sealed class AnimationClipPlayer : Behaviour
 
     [NonSerialized] private bool playing;
     [NonSerialized] private float time;
+    [NonSerialized] private AnimationClip? cachedClip;
+    [NonSerialized] private Transform?[] parts = [];
 
     public bool IsPlaying => playing;
 
@@ -31,7 +33,13 @@ public sealed class AnimationClipPlayer : Behaviour
         if (!playing || Clip is null) return;
         time += Core.Time.DeltaTime;
         var end = !Clip.Loop && time >= Clip.Length;
-        Clip.Sample(Transform, end ? Clip.Length : time);
+        if (!ReferenceEquals(cachedClip, Clip))
+        {
+            cachedClip = Clip;
+            parts = Clip.NewPartCache();
+        }
+
+        Clip.Sample(Transform, end ? Clip.Length : time, parts);
         if (end) playing = false;
     }
 }

@@ -22,6 +22,9 @@ public sealed class Animator : Behaviour
     [NonSerialized] private string? state;
     [NonSerialized] private float stateTime;
 
+    // Each clip's parts under this object, looked up once rather than by path every frame.
+    [NonSerialized] private readonly Dictionary<AnimationClip, Transform?[]> parts = new(ReferenceEqualityComparer.Instance);
+
     public string? CurrentState => state ?? Controller?.DefaultState;
 
     /// <summary>Seconds spent in the current state.</summary>
@@ -58,8 +61,30 @@ public sealed class Animator : Behaviour
         var clip = Controller.States[state];
         var root = Transform;
         var pos = root.LocalPosition;
-        clip.Sample(root, MathF.Min(stateTime, clip.Loop ? float.MaxValue : clip.Length));
+        if (parts.Count == 0) PrepareParts();
+        if (!parts.TryGetValue(clip, out var cache)) parts[clip] = cache = clip.NewPartCache();
+        clip.Sample(root, MathF.Min(stateTime, clip.Loop ? float.MaxValue : clip.Length), cache);
         if (!ApplyRootMotion) root.LocalPosition = pos;
+    }
+
+    // Every state's slots at once: a first visit to a state later in play would allocate.
+    // The parameters too, so setting one for the first time in play finds its slot.
+    private void PrepareParts()
+    {
+        foreach (var c in Controller!.States.Values)
+        {
+            if (!parts.ContainsKey(c)) parts[c] = c.NewPartCache();
+        }
+
+        foreach (var t in Controller.Transitions)
+        {
+            foreach (var c in t.Conditions)
+            {
+                if (c.Kind is AnimatorConditionKind.Trigger) continue;
+                if (c.Kind is AnimatorConditionKind.True or AnimatorConditionKind.False) bools.TryAdd(c.Parameter, false);
+                else floats.TryAdd(c.Parameter, 0f);
+            }
+        }
     }
 
     private void TakeTransition()

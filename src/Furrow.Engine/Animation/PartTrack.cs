@@ -48,9 +48,13 @@ public sealed class PartTrack
         return keys[^1].Value;
     }
 
-    internal void Apply(Transform root, float time)
+    /// <summary>The part this track moves under <paramref name="root"/>, or null when it has none.</summary>
+    public Transform? Resolve(Transform root) => PartPath.Length == 0 ? root : root.Find(PartPath);
+
+    internal void Apply(Transform root, float time) => Pose(Resolve(root), time);
+
+    internal void Pose(Transform? part, float time)
     {
-        var part = PartPath.Length == 0 ? root : root.Find(PartPath);
         if (part is null) return;
         var v = Evaluate(time);
         switch (Property)

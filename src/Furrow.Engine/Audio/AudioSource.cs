@@ -15,7 +15,7 @@ public sealed class AudioSource : Behaviour
     private float pitch = 1f;
     private bool loop;
     [NonSerialized] private int voice;
-    [NonSerialized] private readonly List<int> oneShots = [];
+    [NonSerialized] private readonly List<int> oneShots = new(4);
     [NonSerialized] private double pausedAt;
 
     public AudioClip? Clip { get; set; }

@@ -7,10 +7,32 @@ public sealed class Rng
 
     public Rng(int? seed = null)
     {
+        Seed = seed;
         random = seed is { } s ? new Random(s) : new Random();
     }
 
-    public void Reseed(int seed) => random = new Random(seed);
+    /// <summary>The seed the host was given, or null when the run is unpredictable.</summary>
+    public int? Seed { get; private set; }
+
+    public void Reseed(int seed)
+    {
+        Seed = seed;
+        random = new Random(seed);
+    }
+
+    /// <summary>
+    /// A seed for a generator of its own named <paramref name="stream"/>: fixed by the host seed when
+    /// there is one (and independent of how much the others have drawn), unpredictable otherwise.
+    /// </summary>
+    public int SeedFor(string stream)
+    {
+        ArgumentNullException.ThrowIfNull(stream);
+        if (Seed is not { } seed) return Random.Shared.Next();
+        // FNV-1a: string.GetHashCode changes from process to process.
+        var hash = 2166136261u ^ (uint)seed;
+        foreach (var c in stream) hash = (hash ^ c) * 16777619u;
+        return (int)hash;
+    }
 
     /// <summary>Whole number from min (inclusive) to max (exclusive); min when the range is empty.</summary>
     public int Range(int min, int maxExclusive) => maxExclusive <= min ? min : random.Next(min, maxExclusive);

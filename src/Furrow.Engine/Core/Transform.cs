@@ -231,13 +231,18 @@ public class Transform : Component
     /// <summary>Direct child with the given name, or a slash-separated path of names.</summary>
     public Transform? Find(string path)
     {
+        ArgumentNullException.ThrowIfNull(path);
+        // Walks the path in place: called every frame by some behaviours, so it must not allocate.
         var t = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             foreach (var c in t.children)
             {
-                if (c.Name == part)
+                if (part.Equals(c.Name, StringComparison.Ordinal))
                 {
                     next = c;
                     break;
@@ -245,10 +250,10 @@ public class Transform : Component
             }
 
             if (next is null) return null;
+            if (slash < 0) return next;
             t = next;
+            rest = rest[(slash + 1)..];
         }
-
-        return t;
     }
 
     internal void RemoveChildLink(Transform child) => children.Remove(child);

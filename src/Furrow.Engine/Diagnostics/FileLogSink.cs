@@ -26,12 +26,19 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         try
         {
+            // A named pipe in its place would hold the start-up for ever.
+            if (!Storage.SafeFile.CanWrite(path, out var what))
+            {
+                reason = $"{path} is {what}, not a file";
+                return null;
+            }
+
             reason = null;
             return new FileLogSink(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            reason = e.Message;
+            reason = Storage.StorageProblem.Reason(e, Path.GetDirectoryName(Path.GetFullPath(path))!);
             return null;
         }
     }

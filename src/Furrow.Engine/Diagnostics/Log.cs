@@ -35,6 +35,9 @@ public static class Log
 
     public static void Info(string format, params object?[] args) => Write(LogLevel.Info, format, args);
 
+    /// <summary>An info line the game's own log file keeps whatever the minimum level: what the player did, which a bug report needs in every build.</summary>
+    public static void Event(string message) => Settings.WriteAlways(LogLevel.Info, message);
+
     public static void Warning(string message) => Write(LogLevel.Warning, message);
 
     public static void Warning(string format, params object?[] args) => Write(LogLevel.Warning, format, args);

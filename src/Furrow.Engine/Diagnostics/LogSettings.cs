@@ -44,6 +44,19 @@ public sealed class LogSettings
             if (Accepts(sink, level)) sink.Write(level, message);
     }
 
+    /// <summary>
+    /// Writes past the minimum level (see <see cref="Log.Event"/>) to the sinks this log added itself
+    /// (a game's log file); the inherited ones (the process's console) keep to the level.
+    /// </summary>
+    public void WriteAlways(LogLevel level, string message)
+    {
+        var current = sinks;
+        foreach (var sink in current)
+        {
+            if (Accepts(sink, level) || Array.IndexOf(inherited, sink) < 0) sink.Write(level, message);
+        }
+    }
+
     /// <summary>True when some sink takes a line of this level (so formatting it is worth it).</summary>
     public bool Wants(LogLevel level)
     {

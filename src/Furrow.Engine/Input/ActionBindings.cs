@@ -16,7 +16,10 @@ public sealed class ActionBindings
 
     public IReadOnlyList<ActionBinding> All => bindings;
 
-    /// <summary>W/Up gas, S/Down brake and reverse, A/D or Left/Right steer, Space handbrake, Esc back, P pause, C camera, R reset, F9 screenshot, Q/E orbit; the pad's d-pad, face and shoulder buttons likewise.</summary>
+    /// <summary>Goes up with every change, so what shows a key (hints, prompts) knows to spell it again.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>W/Up gas, S/Down brake and reverse, A/D or Left/Right steer, Space handbrake, Esc back, P pause, C camera, R reset, F9 screenshot, Q/E orbit, M map; the pad's d-pad, face and shoulder buttons likewise.</summary>
     public static ActionBindings Defaults() => new(
     [
         ActionBinding.Keyboard(InputAction.Gas, Key.W),
@@ -35,6 +38,7 @@ public sealed class ActionBindings
         ActionBinding.Keyboard(InputAction.Screenshot, Key.F9),
         ActionBinding.Keyboard(InputAction.OrbitLeft, Key.Q),
         ActionBinding.Keyboard(InputAction.OrbitRight, Key.E),
+        ActionBinding.Keyboard(InputAction.Map, Key.M),
         ActionBinding.Pad(InputAction.Gas, GamepadButton.DpadUp),
         ActionBinding.Pad(InputAction.BrakeReverse, GamepadButton.DpadDown),
         ActionBinding.Pad(InputAction.SteerLeft, GamepadButton.DpadLeft),
@@ -47,6 +51,7 @@ public sealed class ActionBindings
         ActionBinding.Pad(InputAction.Screenshot, GamepadButton.West),
         ActionBinding.Pad(InputAction.OrbitLeft, GamepadButton.LeftShoulder),
         ActionBinding.Pad(InputAction.OrbitRight, GamepadButton.RightShoulder),
+        ActionBinding.Pad(InputAction.Map, GamepadButton.RightStick),
     ]);
 
     /// <summary>Adds a binding; a key or button already bound to another action moves to this one.</summary>
@@ -58,18 +63,21 @@ public sealed class ActionBindings
             throw new ArgumentException($"A binding for {binding.Action} takes a key or a pad button, not both.", nameof(binding));
         bindings.RemoveAll(b => b.Key == binding.Key && b.Button == binding.Button);
         bindings.Add(binding);
+        Version++;
     }
 
     /// <summary>Replaces every keyboard (or every pad) binding of an action with one key or button; None just clears them.</summary>
     public void Rebind(InputAction action, Key key)
     {
         bindings.RemoveAll(b => b.Action == action && !b.IsGamepad);
+        Version++;
         if (key != Key.None) Add(ActionBinding.Keyboard(action, key));
     }
 
     public void Rebind(InputAction action, GamepadButton button)
     {
         bindings.RemoveAll(b => b.Action == action && b.IsGamepad);
+        Version++;
         if (button != GamepadButton.None) Add(ActionBinding.Pad(action, button));
     }
 

@@ -16,4 +16,6 @@ public enum GamepadButton
     DpadDown = 1 << 9,
     DpadLeft = 1 << 10,
     DpadRight = 1 << 11,
+    LeftStick = 1 << 12,
+    RightStick = 1 << 13,
 }

@@ -15,4 +15,5 @@ public enum InputAction
     Screenshot,
     OrbitLeft,
     OrbitRight,
+    Map,
 }

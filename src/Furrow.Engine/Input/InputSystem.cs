@@ -95,6 +95,7 @@ public sealed class InputSystem : EngineSystem
         previousMouse = state.MousePosition;
         state.Scroll = Vector2.Zero;
         Array.Clear(state.MousePresses);
+        Array.Clear(state.KeyPresses);
         if (Source is null) state.Clear();
         else Source.Poll(state);
 
@@ -105,6 +106,12 @@ public sealed class InputSystem : EngineSystem
             Array.Clear(state.MouseButtons);
             Array.Clear(state.MousePresses);
             state.Touches.Clear();
+        }
+
+        // A key tapped between two polls is held for this one frame, so its press and release both show.
+        for (var i = 1; i < state.Keys.Length; i++)
+        {
+            if (state.Focused && state.KeyPresses[i]) state.Keys[i] = true;
         }
 
         for (var i = 0; i < quickClicks.Length; i++)

@@ -8,6 +8,9 @@ public sealed class RawInputState
     public static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
     public readonly bool[] Keys = new bool[KeyCount];
+
+    /// <summary>Keys pressed since the last poll, also those already released again: they read as held for one frame.</summary>
+    public readonly bool[] KeyPresses = new bool[KeyCount];
     public readonly bool[] MouseButtons = new bool[3];
 
     /// <summary>Button presses since the last poll, so a press released before the poll still counts.</summary>
@@ -31,6 +34,7 @@ public sealed class RawInputState
     public void Clear()
     {
         Array.Clear(Keys);
+        Array.Clear(KeyPresses);
         Array.Clear(MouseButtons);
         Array.Clear(MousePresses);
         Touches.Clear();

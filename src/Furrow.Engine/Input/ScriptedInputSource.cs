@@ -16,11 +16,17 @@ public sealed class ScriptedInputSource : IInputSource
 
     public void Release(Key key) => script.Keys[(int)key] = false;
 
+    /// <summary>A press and release that both land before the next poll (a key tap shorter than a frame).</summary>
+    public void Tap(Key key) => script.KeyPresses[(int)key] = true;
+
     public void MoveMouse(Vector2 position)
     {
         script.MousePresent = true;
         script.MousePosition = position;
     }
+
+    /// <summary>The mouse leaves (or was never there).</summary>
+    public void HideMouse() => script.MousePresent = false;
 
     public void MouseDown(MouseButton button = MouseButton.Left) => script.MouseButtons[(int)button] = true;
 
@@ -60,6 +66,8 @@ public sealed class ScriptedInputSource : IInputSource
     public void Poll(RawInputState state)
     {
         Array.Copy(script.Keys, state.Keys, state.Keys.Length);
+        Array.Copy(script.KeyPresses, state.KeyPresses, state.KeyPresses.Length);
+        Array.Clear(script.KeyPresses);
         Array.Copy(script.MouseButtons, state.MouseButtons, state.MouseButtons.Length);
         Array.Copy(script.MousePresses, state.MousePresses, state.MousePresses.Length);
         Array.Clear(script.MousePresses);

@@ -12,8 +12,17 @@ public sealed partial class PhysicsWorld
         Exit,
     }
 
-    private readonly Dictionary<long, ContactPair> pairs = [];
-    private readonly Stack<ContactPair> pairPool = new();
+    // Sized up front: a contact beginning in play must not grow them (garbage in a steady frame).
+    private const int PairCapacity = 256;
+    private readonly Dictionary<long, ContactPair> pairs = new(PairCapacity);
+    private readonly Stack<ContactPair> pairPool = NewPairPool();
+
+    private static Stack<ContactPair> NewPairPool()
+    {
+        var pool = new Stack<ContactPair>(PairCapacity);
+        for (var i = 0; i < PairCapacity; i++) pool.Push(new ContactPair());
+        return pool;
+    }
     private readonly List<ContactPair> entered = [];
     private readonly List<ContactPair> stayed = [];
     private readonly List<ContactPair> exited = [];

@@ -27,6 +27,7 @@ public sealed class Texture
     public static Texture ArrowRibbon { get; } = Named("arrow-ribbon");
     public static Texture SoftDot { get; } = Named("soft-dot");
     public static Texture ReverseSign { get; } = Named("reverse-sign");
+    public static Texture Water { get; } = Named("water");
 
     /// <summary>Freshly worked soil, its furrows along the texture's U (the length of a trail).</summary>
     public static Texture Tilled { get; } = Named("tilled");

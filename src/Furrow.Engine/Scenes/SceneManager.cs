@@ -1,5 +1,6 @@
 using Furrow.Engine.Core;
 using Furrow.Engine.Diagnostics;
+using Furrow.Engine.Replays;
 
 namespace Furrow.Engine.Scenes;
 
@@ -62,8 +63,18 @@ public sealed class SceneManager
         var op = Load(name);
         if (op.Failed) return;
         pending = null;
-        Begin(op);
-        while (!op.IsDone) Continue();
+        // A driver loading a scene between frames is part of a recording.
+        var recorder = host.TryGetSystem<InputRecorder>();
+        recorder?.BeginAction(new InputEvent(InputEventKind.Scene) { Name = name });
+        try
+        {
+            Begin(op);
+            while (!op.IsDone) Continue();
+        }
+        finally
+        {
+            recorder?.EndAction();
+        }
     }
 
     internal void MoveToPersistent(GameObject root) => root.SetSceneRecursive(PersistentScene);

@@ -34,6 +34,7 @@ public sealed class PlayerSettings
     public string CameraView { get; set; } = "chase";
     public bool InvertOrbit { get; set; }
     public bool MinimapNorthUp { get; set; }
+    public bool MinimapHidden { get; set; }
 
     /// <summary>Every key and pad button binding, as "Action=Key" or "Action=pad:Button".</summary>
     public List<string> Bindings { get; set; } = BindingText.Write(ActionBindings.Defaults());

@@ -34,11 +34,15 @@ public sealed class InstanceLock : IDisposable
             return new InstanceLock(null);
         }
 
+        // Something planted in its place (a named pipe would block the open) is not a lock to take.
+        if (!SafeFile.CanWrite(path, out _))
+            return new InstanceLock(null);
+
         foreach (var (mode, access) in new[] { (FileMode.OpenOrCreate, FileAccess.ReadWrite), (FileMode.Open, FileAccess.Read) })
         {
             try
             {
-                var stream = new FileStream(path, mode, access, FileShare.None);
+                var stream = new FileStream(path, mode, access, FileShare.None, bufferSize: 0);
                 if (access == FileAccess.ReadWrite) WritePid(stream);
                 return new InstanceLock(stream);
             }
@@ -62,7 +66,6 @@ public sealed class InstanceLock : IDisposable
             stream.SetLength(0);
             var text = System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId + "\n");
             stream.Write(text);
-            stream.Flush();
         }
         catch (IOException)
         {
@@ -70,5 +73,15 @@ public sealed class InstanceLock : IDisposable
         }
     }
 
-    public void Dispose() => file?.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // closing unlocks it all the same
+        }
+    }
 }

@@ -55,6 +55,14 @@ public sealed partial class KeyValueStore
         return store;
     }
 
+    /// <summary>The bytes a save of the store now would write (a replay compares them with the recording's).</summary>
+    public byte[] ToFileBytes()
+    {
+        using var stream = new MemoryStream();
+        SaveFileFormat.Write(values, stream);
+        return stream.ToArray();
+    }
+
     /// <summary>
     /// Writes the store now, atomically. Throws the I/O error on failure; the store then stays dirty
     /// and the file on disk is the previous one, untouched.
@@ -232,8 +240,13 @@ public sealed partial class KeyValueStore
         }
     }
 
-    private static Stream OpenTempFile(string path) =>
-        new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+    private static Stream OpenTempFile(string path)
+    {
+        // A leftover that is not a plain file (a pipe would block the open) is cleared first.
+        if (!SafeFile.CanWrite(path, out _))
+            File.Delete(path);
+        return new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+    }
 
     private static void TryDelete(string path)
     {

@@ -14,6 +14,9 @@ public sealed partial class KeyValueStore
     /// <summary>True when something changed since the last successful save.</summary>
     public bool IsDirty { get; private set; }
 
+    /// <summary>Raised with the key after a value was set to something new or deleted (a recording listens).</summary>
+    public event Action<string>? Changed;
+
     /// <summary>All keys currently held.</summary>
     public IReadOnlyCollection<string> Keys => values.Keys;
 
@@ -44,10 +47,31 @@ public sealed partial class KeyValueStore
     public string GetString(string key, string defaultValue = "") =>
         TryGet(key, StoredValueKind.String, out var v) ? v.Text! : defaultValue;
 
+    /// <summary>The value under <paramref name="key"/> as an int, float or string; null when absent.</summary>
+    public object? ValueOf(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!values.TryGetValue(key, out var v)) return null;
+        return v.Kind switch
+        {
+            StoredValueKind.Int => v.IntValue,
+            StoredValueKind.Float => v.FloatValue,
+            _ => v.Text,
+        };
+    }
+
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
         return values.ContainsKey(key);
+    }
+
+    /// <summary>Removes every key (a replay starting from a recorded store); later keys keep their insertion order.</summary>
+    public void Clear()
+    {
+        if (values.Count == 0) return;
+        values.Clear();
+        IsDirty = true;
     }
 
     /// <summary>Removes a key; returns false when it was not there.</summary>
@@ -57,6 +81,7 @@ public sealed partial class KeyValueStore
         if (!values.Remove(key))
             return false;
         IsDirty = true;
+        Changed?.Invoke(key);
         return true;
     }
 
@@ -74,5 +99,6 @@ public sealed partial class KeyValueStore
             return; // an unchanged value costs no write
         slot = value;
         IsDirty = true;
+        Changed?.Invoke(key);
     }
 }

@@ -35,6 +35,17 @@ public static partial class SafeFile
         return info.Attributes.HasFlag(FileAttributes.Directory) ? FileKind.Directory : FileKind.Regular;
     }
 
+    /// <summary>
+    /// True when opening <paramref name="path"/> to write can neither block nor reach a device: the
+    /// path is free or holds a regular file. Else <paramref name="what"/> says what is there.
+    /// </summary>
+    public static bool CanWrite(string path, out string? what)
+    {
+        var kind = KindOf(path);
+        what = kind is FileKind.Missing or FileKind.Regular ? null : Describe(path, kind);
+        return what is null;
+    }
+
     /// <summary>Says what is at <paramref name="path"/> in a few words, e.g. "a link to /dev/zero, a character device".</summary>
     public static string Describe(string path, FileKind kind)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Furrow.Engine.Core;
+using Furrow.Engine.Replays;
 
 namespace Furrow.Engine.UI;
 
@@ -18,10 +19,19 @@ public static class UITestDriver
 
     public static GameObject? ClickAt(Vector2 screenPoint)
     {
-        var ui = System;
-        ui.UpdateLayout();
-        ui.PointerDown(PointerId, screenPoint);
-        return ui.PointerUp(PointerId, screenPoint);
+        var recorder = GameHost.Current.TryGetSystem<InputRecorder>();
+        recorder?.BeginAction(new InputEvent(InputEventKind.UiClick) { A = screenPoint });
+        try
+        {
+            var ui = System;
+            ui.UpdateLayout();
+            ui.PointerDown(PointerId, screenPoint);
+            return ui.PointerUp(PointerId, screenPoint);
+        }
+        finally
+        {
+            recorder?.EndAction();
+        }
     }
 
     /// <summary>Presses at the element's centre, moves to <paramref name="to"/> in steps and releases there.</summary>
@@ -30,11 +40,20 @@ public static class UITestDriver
     public static void DragBetween(Vector2 from, Vector2 to, int steps = 8)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(steps, 1);
-        var ui = System;
-        ui.UpdateLayout();
-        ui.PointerDown(PointerId, from);
-        for (var i = 1; i <= steps; i++) ui.PointerMove(PointerId, Vector2.Lerp(from, to, i / (float)steps));
-        ui.PointerUp(PointerId, to);
+        var recorder = GameHost.Current.TryGetSystem<InputRecorder>();
+        recorder?.BeginAction(new InputEvent(InputEventKind.UiDrag) { A = from, B = to, Number = steps });
+        try
+        {
+            var ui = System;
+            ui.UpdateLayout();
+            ui.PointerDown(PointerId, from);
+            for (var i = 1; i <= steps; i++) ui.PointerMove(PointerId, Vector2.Lerp(from, to, i / (float)steps));
+            ui.PointerUp(PointerId, to);
+        }
+        finally
+        {
+            recorder?.EndAction();
+        }
     }
 
     /// <summary>The element's centre on screen for the current window size.</summary>

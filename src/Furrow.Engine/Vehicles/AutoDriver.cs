@@ -58,7 +58,13 @@ public sealed class AutoDriver : Behaviour
         reverseFor = 0f;
     }
 
-    protected override void Update()
+    protected override void Update() => Steer();
+
+    /// <summary>
+    /// One frame of driving. A driver outside the frame loop (the level autoplay) calls this between
+    /// frames on a driver that is not in the scene, so its writes are inputs a recording can hold.
+    /// </summary>
+    public void Steer()
     {
         var v = Vehicle is { } own && EngineObject.IsAlive(own) ? own : VehicleRegistry.PlayerVehicle;
         var inputs = Inputs ?? VehicleRegistry.Inputs;

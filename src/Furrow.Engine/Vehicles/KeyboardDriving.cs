@@ -28,7 +28,7 @@ public sealed class KeyboardDriving
         var gas = keys.Gas || keys.GasTrigger > 0.05f;
         var brake = keys.Brake || keys.BrakeTrigger > 0.05f;
         // A fresh press of a pedal takes the pedals back from the game; until then the game owns the gear too.
-        if ((gas && !wasGas) || (brake && !wasBrake)) inputs.EndOverride();
+        if ((gas && !wasGas) || (brake && !wasBrake)) inputs.PlayerPressed();
 
         // Reverse gear: S held at a stop selects it, W at a stop selects forward again.
         if (vehicle is not null && stopped && !inputs.Overriding)

@@ -88,7 +88,7 @@ public sealed partial class VehicleControlsUi : Behaviour
         SteerRight?.OnRelease.AddListener(() => ReleaseSteering(SteerLeft, -1f));
         GradualGas?.OnValueChanged.AddListener(v =>
         {
-            if (GradualGas.State == SelectionState.Pressed) CurrentInputs.EndOverride();
+            if (GradualGas.State == SelectionState.Pressed) CurrentInputs.PlayerPressed();
             CurrentInputs.GradualGas = v;
         });
     }
@@ -96,7 +96,7 @@ public sealed partial class VehicleControlsUi : Behaviour
     // A pedal pressed takes the pedals back from a game override.
     private void Press(Action<VehicleInputs> set)
     {
-        CurrentInputs.EndOverride();
+        CurrentInputs.PlayerPressed();
         set(CurrentInputs);
     }
 

@@ -11,6 +11,7 @@ namespace Furrow.Engine.Vehicles;
 public sealed class VehicleInputs
 {
     private bool overriding;
+    private float graceLeft;
     private float overrideGas;
     private float overrideBrake;
     private float gas;
@@ -69,16 +70,31 @@ public sealed class VehicleInputs
     /// <summary>Combined brake of the brake pedal and the negative half of the gradual gas, or the override's. In reverse gear it backs.</summary>
     public float BrakeAmount => overriding ? overrideBrake : MathF.Max(brake, MathF.Max(0f, -gradualGas));
 
-    /// <summary>The game holds gas and brake at these values until <see cref="EndOverride"/> or the player's next pedal press.</summary>
-    public void Override(float gasValue, float brakeValue)
+    /// <summary>
+    /// The game holds gas and brake at these values until <see cref="EndOverride"/> or the player's next
+    /// pedal press after <paramref name="grace"/> seconds (a press still meant for what came before).
+    /// </summary>
+    public void Override(float gasValue, float brakeValue, float grace = 0f)
     {
         overriding = true;
+        graceLeft = MathF.Max(0f, grace);
         overrideGas = Mathx.Clamp01(gasValue);
         overrideBrake = Mathx.Clamp01(brakeValue);
     }
 
     /// <summary>Hands the pedals back to the player's own values.</summary>
     public void EndOverride() => overriding = false;
+
+    /// <summary>A pedal pressed by the player: it takes the pedals back unless the override is in its grace time.</summary>
+    public void PlayerPressed()
+    {
+        if (graceLeft <= 0f) overriding = false;
+    }
+
+    internal void Tick(float dt)
+    {
+        if (graceLeft > 0f) graceLeft = MathF.Max(0f, graceLeft - dt);
+    }
 
     /// <summary>Lets go of every control.</summary>
     public void Release()

@@ -12,6 +12,7 @@ public sealed class VehicleSystem : EngineSystem
     private readonly List<VehicleController> vehicles = [];
     private readonly List<VehicleTrailer> trailers = [];
     private readonly KeyboardDriving keyboard = new();
+    private VehicleController? lastLogged;
 
     // NOTE: must stay below the physics world's order (-100) so forces land in the same step.
     public override int Order => -200;
@@ -32,7 +33,12 @@ public sealed class VehicleSystem : EngineSystem
     internal void SetPlayerVehicle(VehicleController? vehicle, bool controllable)
     {
         if (PlayerVehicle is { } old && !ReferenceEquals(old, vehicle)) old.ReleaseInputs();
-        if (vehicle is not null && !ReferenceEquals(PlayerVehicle, vehicle)) Log.Info("Vehicle changed: " + vehicle.GameObject.Name);
+        if (vehicle is not null && !ReferenceEquals(lastLogged, vehicle))
+        {
+            lastLogged = vehicle;
+            Log.Event("Vehicle changed: " + vehicle.GameObject.Name);
+        }
+
         PlayerVehicle = vehicle;
         PlayerControllable = vehicle is not null && controllable;
     }
@@ -58,6 +64,7 @@ public sealed class VehicleSystem : EngineSystem
     protected internal override void BeginFrame()
     {
         var player = PlayerVehicle is { } p && EngineObject.IsAlive(p) ? p : null;
+        Inputs.Tick((float)Host.Clock.DeltaTime);
         if (Keys is { } source) keyboard.Apply(source.Read(), Inputs, player, (float)Host.Clock.UnscaledDeltaTime);
         if (player is not null && PlayerControllable) player.ReadInputs(Inputs);
     }

@@ -13,6 +13,9 @@ public static class AmbientSounds
 
     public static AudioClip? Get(string name) => Clips.Value.GetValueOrDefault(name);
 
+    /// <summary>Synthesises the clips now (while the world is built), not at a character's first shout in play.</summary>
+    public static void Prepare() => _ = Clips.Value;
+
     private static Dictionary<string, AudioClip> Build() => new(StringComparer.Ordinal)
     {
         [Death] = ClipSynth.WithEnvelope(ClipSynth.Sweep(Death, 520f, 140f, 0.6f, Waveform.Saw, 0.4f), 0.01f, 0.1f, 0.7f, 0.3f),

@@ -13,6 +13,11 @@ public class Animal : Behaviour
 
     public float speed = 5f;
     public float avoidanceRadius = 5f;
+
+    /// <summary>Where the new targets are drawn around: the world origin unless the animal is given a home ground.</summary>
+    public Vector3 wanderCentre;
+    public float wanderRadius = WanderRadius;
+
     public Vector3 targetPosition;
     public Vector3 direction;
 
@@ -37,6 +42,10 @@ public class Animal : Behaviour
         p += direction * speed * dt;
         Transform.Position = p;
         if (Vector3.Distance(p, targetPosition) < ArriveDistance)
-            targetPosition = AmbientRandom.InsideUnitSphere(GameHost.Current.Random) * WanderRadius;
+        {
+            // Targets stay at the home ground's height: a drawn height would walk the animal into the air or the earth.
+            var r = AmbientRandom.InsideUnitSphere(GameHost.Current.Random) * wanderRadius;
+            targetPosition = wanderCentre + r with { Y = 0f };
+        }
     }
 }

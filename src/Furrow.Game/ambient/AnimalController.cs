@@ -16,6 +16,13 @@ public class AnimalController : Behaviour
     public Vector3 acceleration;
     public Vector3 velocity;
 
+    /// <summary>
+    /// What the neighbour searches count (all layers unless set). The averages divide by every
+    /// collider found, so on the ground they shrink toward the world origin: a flock on the grass
+    /// counts only its own layer.
+    /// </summary>
+    public int neighbourMask = AmbientPhysics.AllLayers;
+
     [NonSerialized] public IBody? rb;
     [NonSerialized] private readonly List<Transform> nearby = new(16);
     [NonSerialized] private readonly RayHit[] hit = new RayHit[1];
@@ -46,7 +53,7 @@ public class AnimalController : Behaviour
 
     public Vector3 Alignment()
     {
-        AmbientPhysics.Overlaps.OverlapSphere(Transform.Position, alignmentDistance, AmbientPhysics.AllLayers, nearby);
+        AmbientPhysics.Overlaps.OverlapSphere(Transform.Position, alignmentDistance, neighbourMask, nearby);
         var sum = Vector3.Zero;
         foreach (var t in nearby)
         {
@@ -60,7 +67,7 @@ public class AnimalController : Behaviour
 
     public Vector3 Cohesion()
     {
-        AmbientPhysics.Overlaps.OverlapSphere(Transform.Position, cohesionDistance, AmbientPhysics.AllLayers, nearby);
+        AmbientPhysics.Overlaps.OverlapSphere(Transform.Position, cohesionDistance, neighbourMask, nearby);
         var sum = Vector3.Zero;
         foreach (var t in nearby)
         {

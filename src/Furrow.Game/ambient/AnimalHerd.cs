@@ -32,7 +32,10 @@ public class AnimalHerd : Behaviour
         var rng = GameHost.Current.Random;
         for (var i = 0; i < numAnimals; i++)
         {
-            var at = herdRadius * AmbientRandom.InsideUnitSphere(rng);
+            // Round the herd's own place and on its ground: drawn round the world origin in three
+            // dimensions, the members started in the air and in the road through the yard.
+            var r = herdRadius * AmbientRandom.InsideUnitSphere(rng);
+            var at = Transform.Position + r with { Y = 0f };
             Add(Instantiate(animalPrefab, at, Quaternion.Identity));
         }
     }

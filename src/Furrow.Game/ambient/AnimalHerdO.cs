@@ -88,7 +88,9 @@ public class AnimalHerdO : Behaviour
             body.Velocity = Mathx.ClampMagnitude(v, maxSpeed);
         }
 
-        var sum = Transform.Position;
+        // The mean of the members alone: adding the herd's own position to a sum divided by the member
+        // count put the centre outside the pasture, and cohesion dragged the herd against its fence.
+        var sum = Vector3.Zero;
         foreach (var t in transforms) sum += t!.Position;
         if (animals.Count > 0) herdCenter = sum / animals.Count;
     }

@@ -30,7 +30,10 @@ public class NPC : Behaviour
     public bool dead;
     public bool Alert;
 
-    [NonSerialized] private WaitForSeconds? wait;
+    // Watching is ticked here rather than in a routine per alert, so passing traffic costs no garbage.
+    private const float WatchInterval = 0.05f;
+    [NonSerialized] private bool watching;
+    [NonSerialized] private double nextLook;
 
     protected override void Awake()
     {
@@ -60,6 +63,7 @@ public class NPC : Behaviour
         if (animator is not null) animator.ApplyRootMotion = true;
         animator?.SetBool("die", false);
         dead = false;
+        watching = false;
         // A character knocked down before it was pooled away must not slide off when it comes back.
         if (rb is not null) rb.Velocity = System.Numerics.Vector3.Zero;
         aiMover?.Play();
@@ -93,7 +97,8 @@ public class NPC : Behaviour
         if (dead || !other.CompareTag(AmbientPlayer.PlayerTag)) return;
         exclamationMark?.SetActive(true);
         Alert = true;
-        StartRoutine(Watch());
+        watching = true;
+        Look();
         animator?.SetBool("alert", true);
         if (Comment.Length > 0) audioSource?.PlayOneShot(Comment[GameHost.Current.Random.Range(0, Comment.Length)]);
     }
@@ -134,24 +139,30 @@ public class NPC : Behaviour
         Destroy(effect, 3f);
     }
 
-    private IEnumerator Watch()
+    protected override void Update()
     {
-        wait ??= new WaitForSeconds(0.05f);
-        while (Alert)
-        {
-            aiMover?.Pause();
-            if (player != null)
-            {
-                var look = player.Transform.Position - Transform.Position;
-                look.Y = 0f;
-                if (look.LengthSquared() > 1e-10f) Transform.Rotation = Furrow.Engine.Mathematics.Rotation.LookRotation(look);
-            }
+        if (watching && Time.Elapsed >= nextLook) Look();
+    }
 
-            animator?.SetBool("ideal", (vehicleController?.Speed ?? 0f) < 1f);
-            yield return wait;
+    private void Look()
+    {
+        if (!Alert)
+        {
+            watching = false;
+            animator?.SetBool("ideal", false);
+            aiMover?.Play();
+            return;
         }
 
-        animator?.SetBool("ideal", false);
-        aiMover?.Play();
+        aiMover?.Pause();
+        if (player != null)
+        {
+            var look = player.Transform.Position - Transform.Position;
+            look.Y = 0f;
+            if (look.LengthSquared() > 1e-10f) Transform.Rotation = Furrow.Engine.Mathematics.Rotation.LookRotation(look);
+        }
+
+        animator?.SetBool("ideal", (vehicleController?.Speed ?? 0f) < 1f);
+        nextLook = Time.Elapsed + WatchInterval;
     }
 }

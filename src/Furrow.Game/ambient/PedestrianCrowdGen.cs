@@ -19,6 +19,7 @@ public class PedestrianCrowdGen : Behaviour
     public int currentNoOfInstances;
     public bool isWaitingForSpawn;
     public bool isWaitingForBoid;
+    [NonSerialized] private double boidResumeAt;
     public PedestrianCrowdPath[] pedestrianPathOriginal = [];
     public List<PedestrianCrowdPath> pedestrianPathInstances = [];
     public List<GameObject> allPedestrians = [];
@@ -53,10 +54,13 @@ public class PedestrianCrowdGen : Behaviour
         Census();
         if (useBoidMovement)
         {
+            // The pause between flocking passes is a time, not a routine per pass: no garbage each pass.
+            if (isWaitingForBoid && Time.UnscaledElapsed >= boidResumeAt) isWaitingForBoid = false;
             if (!isWaitingForBoid && allPedestrians.Count > 0)
             {
                 SetPedestrianTargets();
-                StartRoutine(BoidPause());
+                isWaitingForBoid = true;
+                boidResumeAt = Time.UnscaledElapsed + BOID_THINKING_RATE;
             }
         }
         else
@@ -177,10 +181,4 @@ public class PedestrianCrowdGen : Behaviour
         isWaitingForSpawn = false;
     }
 
-    private IEnumerator BoidPause()
-    {
-        isWaitingForBoid = true;
-        yield return new WaitForSecondsRealtime(BOID_THINKING_RATE);
-        isWaitingForBoid = false;
-    }
 }

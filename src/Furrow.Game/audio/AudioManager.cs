@@ -11,7 +11,7 @@ namespace Furrow.Game.Audio;
 /// The music player (genre playlist with its OFF slot, loop and next-song controls) and the on/off
 /// state of music and sound effects, stored as "Music" and "SFX" ("True"/"False", absent = "True").
 /// </summary>
-public sealed class AudioManager : Behaviour
+public sealed partial class AudioManager : Behaviour
 {
     public const string MusicName = "Music";
     public const string SfxName = "SFX";

@@ -49,6 +49,11 @@ public sealed class AudioManagerHooks : IAudioHook, ISoundPlayer
         if (source is not null && manager.completeSound is not null) source.PlayOneShot(manager.completeSound);
     }
 
+    public void DuckMusic(float seconds)
+    {
+        if (EngineObject.IsAlive(manager)) manager.DuckMusic(seconds);
+    }
+
     public void PlayOneShot(string clip)
     {
         if (!EngineObject.IsAlive(effects) || !effects.IsActiveAndEnabled) return;

@@ -12,7 +12,7 @@ namespace Furrow.Game.Content;
 /// wheat field, cars on a road loop that runs along the main road east of the yard, and farmhands
 /// on the verges where the routes cross the main road to the fields.
 /// </summary>
-public static class FarmAmbience
+public static partial class FarmAmbience
 {
     public const string RootName = "Farm Ambience";
 
@@ -71,6 +71,9 @@ public static class FarmAmbience
         TrafficCars = 2,
         RoadsideSpawns = RoadsideSpots,
         RoadsidePool = RoadsideSpots.Length,
+        Pens = Pens,
+        FarmTrack = FarmTrack(),
+        Square = Square(),
     };
 
     /// <summary>
@@ -88,6 +91,7 @@ public static class FarmAmbience
         AmbienceProps.Green(t, VillageGreen.Center, VillageGreen.Radius + 1f);
         foreach (var p in Pastures) AmbienceProps.PastureFence(t, p.Center, p.Radius + FenceMargin);
         LoopRoads(t);
+        YardProps.Build(t);
 
         GameHost.Current.GetSystem<NavigationWorld>().Bake(FarmWorld.NavSettings);
         var life = AmbientLife.Populate(Layout());

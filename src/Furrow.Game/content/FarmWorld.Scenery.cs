@@ -63,7 +63,8 @@ public sealed partial class FarmWorld
             Tree(new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r), 0.8f + (float)rng.NextDouble() * 0.6f, i);
         }
 
-        foreach (var p in new[] { new Vector3(-28f, 0f, 6f), new Vector3(26f, 0f, 4f), new Vector3(-8f, 0f, 34f), new Vector3(10f, 0f, 38f), new Vector3(-50f, 0f, -40f), new Vector3(52f, 0f, -44f), new Vector3(-16f, 0f, -44f) })
+        // The last one stands clear of the camera behind a hitched cultivator or plow.
+        foreach (var p in new[] { new Vector3(-28f, 0f, 6f), new Vector3(26f, 0f, 4f), new Vector3(-8f, 0f, 34f), new Vector3(10f, 0f, 38f), new Vector3(-50f, 0f, -40f), new Vector3(52f, 0f, -44f), new Vector3(-25f, 0f, -50f) })
             Tree(p, 1f, (int)(p.X + p.Z));
         BuildUndergrowth();
     }
@@ -131,7 +132,7 @@ public sealed partial class FarmWorld
             Prop(root, NatureModels.GrassTuft(), new Vector3(x + 1.5f, 0f, -3.8f + (float)rng.NextDouble()), rng, 1f);
         }
 
-        foreach (var p in new[] { new Vector3(-30f, 0f, 8f), new Vector3(24f, 0f, 6f), new Vector3(-10f, 0f, 33f), new Vector3(12f, 0f, 36f), new Vector3(-24f, 0f, -16f), new Vector3(-19f, 0f, -27f), new Vector3(33f, 0f, 30f), new Vector3(-33f, 0f, 44f), new Vector3(20f, 0f, 50f), new Vector3(8f, 0f, 30f) })
+        foreach (var p in new[] { new Vector3(-30f, 0f, 8f), new Vector3(24f, 0f, 6f), new Vector3(-10f, 0f, 33f), new Vector3(12f, 0f, 36f), new Vector3(-24f, 0f, -16f), new Vector3(-24f, 0f, -28f), new Vector3(33f, 0f, 30f), new Vector3(-33f, 0f, 44f), new Vector3(20f, 0f, 50f), new Vector3(8f, 0f, 30f) })
             Prop(root, NatureModels.Bush(rng.Next(4)), p, rng, 0.9f + (float)rng.NextDouble() * 0.5f);
         for (var i = 0; i < 16; i++)
         {

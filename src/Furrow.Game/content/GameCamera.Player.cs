@@ -34,7 +34,8 @@ public sealed partial class GameCamera
         var keys = PlayerKeys.OrbitKeys;
         if (PlayerKeys.OrbitDragHeld || keys != 0f)
         {
-            c.ManualOrbit = Mathx.DeltaAngle(0f, c.ManualOrbit + PlayerKeys.MouseDelta.X * DragOrbitRate + keys * KeyOrbitRate * dt);
+            var sign = Settings.InvertOrbit ? -1f : 1f;
+            c.ManualOrbit = Mathx.DeltaAngle(0f, c.ManualOrbit + sign * (PlayerKeys.MouseDelta.X * DragOrbitRate + keys * KeyOrbitRate * dt));
             orbitVelocity = 0f;
         }
         else if (c.ManualOrbit != 0f && dt > 0f)
@@ -44,9 +45,20 @@ public sealed partial class GameCamera
         }
     }
 
-    // A new vehicle starts at the driving field of view, whatever the menus zoomed to.
+    private static Engine.Settings.PlayerSettings Settings => Engine.Core.GameHost.Current.GetSystem<Engine.Settings.SettingsSystem>().Current;
+
+    /// <summary>The view the player chose as the start of every drive.</summary>
+    public static CameraView DefaultView(Engine.Settings.PlayerSettings settings) => settings.CameraView switch
+    {
+        "high" => CameraView.High,
+        "cockpit" => CameraView.Cockpit,
+        _ => CameraView.Chase,
+    };
+
+    // A new vehicle starts at the driving field of view, whatever the menus zoomed to, in the player's chosen view.
     private void ResetZoom()
     {
+        View = DefaultView(Settings);
         Chase.ManualOrbit = 0f;
         if (GetComponent<PinchZoom>() is { } zoom) zoom.targetFieldOfView = DriveFieldOfView;
     }

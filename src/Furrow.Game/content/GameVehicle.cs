@@ -35,7 +35,7 @@ public sealed class GameVehicle : Behaviour, IGameVehicle
 
     public void PressReverse()
     {
-        VehicleRegistry.Inputs.Override(0f, 0.8f);
+        VehicleRegistry.Inputs.Override(0f, 0.8f, ControllerVehicle.ReverseGrace);
     }
 
     public bool PedalsHeld => VehicleRegistry.Inputs.Overriding;

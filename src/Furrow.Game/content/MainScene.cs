@@ -21,12 +21,14 @@ public static class MainScene
         var screens = ScreenBuilder.Build(transitions);
         screens.Manager.KMH?.GameObject.AddComponent<SpeedReadout>();
         var world = FarmWorld.Build();
+        // The HUD's map is painted while the scene loads, not in the frame the HUD first shows.
+        foreach (var map in EngineObject.FindObjectsOfType<Navigation.Map.Minimap>(includeInactive: true)) map.EnsureMap();
 
         var managers = new GameObject("Managers");
         var levels = managers.AddComponent<LevelTask>();
         var game = managers.AddComponent<GameManager>();
         var timer = managers.AddComponent<GameTimerBehaviour>();
-        managers.AddComponent<CutSceneManager>();
+        var cutscenes = managers.AddComponent<CutSceneManager>();
         managers.AddComponent<VehicleRecovery>();
         managers.AddComponent<Game.Records.PlayTracker>();
         var coins = managers.AddComponent<CoinSpawner>();
@@ -47,6 +49,16 @@ public static class MainScene
 
         var sun = new GameObject("Sun").AddComponent<DirectionalLight>();
         sun.Direction = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f));
+
+        cutscenes.demoCutScenes = [new CutScene { CutSceneObj = Cutscenes.Demo() }];
+        var tour = Cutscenes.Teaser();
+        // The skip button goes when the tour does, whether it was skipped or ran to its end.
+        tour.AddComponent<UI.DisableObjects>().objects = [screens.SkipTeaser.GameObject];
+        cutscenes.teaserCutScenes = [new CutScene { CutSceneObj = tour }];
+        cutscenes.skipDemoButton = screens.SkipDemo;
+        cutscenes.skipTeaserButton = screens.SkipTeaser;
+        cutscenes.otherCameras = [cameraObject.GetComponent<Camera>()!];
+        cutscenes.SceneObjects = [screens.Manager.menuScreen!.Transform];
 
         game.mainCamera = camera;
         game.cameraInitPos = world.MenuCamera;

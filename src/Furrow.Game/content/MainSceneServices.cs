@@ -51,7 +51,13 @@ public static class MainSceneServices
         var quality = services.AddComponent<QualityManager>();
         quality.mainCamera = cameraObject.GetComponent<Camera>();
         var rating = services.AddComponent<AppRating>();
-        GameHooks.Review = rating.Review;
+        // The desktop has no system review prompt: "Rate us" opens the game's own five-star popup.
+        var popup = UI.ScreenBuilder.BuildRatingPopup(canvas, rating);
+        GameHooks.Review = () =>
+        {
+            rating.Review();
+            popup.GameObject.SetActive(true);
+        };
 
         // These two live on across loads: a reloaded main scene keeps the first ones.
         var analytics = EngineObject.IsAlive(AnalyticsManager.Instance) ? AnalyticsManager.Instance! : new GameObject("Analytics").AddComponent<AnalyticsManager>();
@@ -104,24 +110,15 @@ public static class MainSceneServices
         return (manager, hooks, effects);
     }
 
-    // Composing the songs takes a second or two; the scene does not wait for it. The manager keeps
-    // asking for a song while none plays, so music starts once the playlist arrives.
-    private static void GiveSongs(AudioManager manager)
-    {
-        var songs = Task.Run(GamePlaylist.Build);
-        // A playlist composed earlier in this process arrives at once.
-        if (songs.Wait(50))
-        {
-            manager.musicList.songsList = songs.Result;
-            return;
-        }
+    // Composing the songs takes a second or two; the scene does not wait for it. The songs arrive
+    // on a fixed frame (music starts then), so a replay hears the same music at the same moment.
+    private const int SongFrames = 120;
 
-        var mainThread = GameHost.Current.MainThread;
-        songs.ContinueWith(t => mainThread.Post(() =>
+    private static void GiveSongs(AudioManager manager) =>
+        GameHost.Current.GetSystem<WorkerJobs>().Start(GamePlaylist.Build, SongFrames, songs =>
         {
-            if (EngineObject.IsAlive(manager)) manager.musicList.songsList = t.Result;
-        }), TaskContinuationOptions.OnlyOnRanToCompletion);
-    }
+            if (EngineObject.IsAlive(manager)) manager.musicList.songsList = songs;
+        });
 
     private static void PlaceAds(UIManager ui)
     {

@@ -67,7 +67,10 @@ public sealed partial class Linkage
         if (cultivationTrail is not null)
         {
             cultivationTrail.Emitting = false;
-            StartRoutine(SetTrailVertex());
+            // The tractor leaving the level hides the implement with it and ends this contact:
+            // a hidden implement has no frame to wait for, so its trail stops at once.
+            if (IsActiveAndEnabled) StartRoutine(SetTrailVertex());
+            else if (cultivationTrail != null) cultivationTrail.MinVertexDistance = 1_000_000f;
         }
 
         attachmentAnimator?.SetTrigger("Up");

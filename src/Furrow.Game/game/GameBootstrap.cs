@@ -42,6 +42,7 @@ public static class GameBootstrap
         GlobalManager.ResetSession();
         SessionStatics.Reset();
         Register(host);
+        Content.Autoplay.AutoplayCommands.Register(host);
         if (paths is not null) Log.Info("Save file: {0}", paths.SaveFile);
         return host;
     }

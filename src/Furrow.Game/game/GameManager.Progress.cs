@@ -78,6 +78,9 @@ public sealed partial class GameManager
         return count > 0 && GlobalManager.IsMarked(GlobalManager.LevelKey(crop, count - 1));
     }
 
+    /// <summary>How long the music stays turned down under the completion jingle.</summary>
+    public const float JingleSeconds = 3f;
+
     /// <summary>A reward drawn uniformly from 1000 to 2000 coins inclusive.</summary>
     public static int DrawReward() => GameHost.Current.Random.Range(MinReward, MaxReward + 1);
 
@@ -90,10 +93,15 @@ public sealed partial class GameManager
         PlayLog.LevelCompleted(GameTimerBehaviour.Instance?.PlayedSeconds ?? 0f);
         if (GameHooks.Audio is { } audio)
         {
-            // As authored: the opposite of each stored setting while the jingle plays.
-            audio.SoundSFX(!GlobalManager.IsSwitchOn(GlobalManager.SfxKey, "True"));
-            audio.SoundMusic(!GlobalManager.IsSwitchOn(GlobalManager.MusicKey, "True"));
-            audio.PlayCompleteSound();
+            // The player's own settings hold: the jingle is an effect and plays only with effects on,
+            // over the music (if it is on) turned down while it sounds. Switching each setting to its
+            // opposite here turned stored-off music on and silenced the victory's coin sound.
+            GameHooks.ReapplySound();
+            if (GlobalManager.IsSwitchOn(GlobalManager.SfxKey, "True"))
+            {
+                audio.DuckMusic(JingleSeconds);
+                audio.PlayCompleteSound();
+            }
         }
 
         // Moving on may switch the mode; the record belongs to the level just won.

@@ -151,8 +151,18 @@ public sealed class GameTimerBehaviour : Behaviour
     public static string FormatClock(float seconds)
     {
         if (float.IsInfinity(seconds) || float.IsNaN(seconds) || seconds < 0f) seconds = 0f;
-        var span = TimeSpan.FromSeconds(Math.Floor(seconds));
-        return span.ToString(@"mm\:ss", CultureInfo.InvariantCulture);
+        var whole = Math.Floor((double)seconds);
+        // Hours are not shown, so an hour's worth of texts covers every clock; made once, shown without garbage.
+        return ClockTexts[(int)(whole % 3600)];
+    }
+
+    private static readonly string[] ClockTexts = BuildClockTexts();
+
+    private static string[] BuildClockTexts()
+    {
+        var texts = new string[3600];
+        for (var i = 0; i < texts.Length; i++) texts[i] = TimeSpan.FromSeconds(i).ToString(@"mm\:ss", CultureInfo.InvariantCulture);
+        return texts;
     }
 
     // No bonus came: the time is still up, so the offer (with its way to end the level) comes back.

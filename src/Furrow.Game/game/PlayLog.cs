@@ -6,7 +6,8 @@ namespace Furrow.Game.Game;
 
 /// <summary>
 /// One info line in the log for each thing a player's bug report needs: screens shown, levels
-/// started, completed and failed, hitches. The wording is fixed so the lines can be searched.
+/// started, completed and failed, hitches. The wording is fixed so the lines can be searched, and
+/// they are written in release builds too, where the rest of the info chatter is off.
 /// </summary>
 public static class PlayLog
 {
@@ -14,16 +15,16 @@ public static class PlayLog
     public static void ScreenShown(string panelName)
     {
         var name = panelName.EndsWith("Screen", StringComparison.Ordinal) && panelName.Length > 6 ? panelName[..^6] : panelName;
-        Log.Info("Screen shown: " + name);
+        Log.Event("Screen shown: " + name);
     }
 
-    public static void LevelStarted() => Log.Info($"Level started: {Level()} {FarmTask.Current}");
+    public static void LevelStarted() => Log.Event($"Level started: {Level()} {FarmTask.Current}");
 
-    public static void LevelCompleted(float seconds) => Log.Info($"Level completed: {Level()} {Seconds(seconds)} s");
+    public static void LevelCompleted(float seconds) => Log.Event($"Level completed: {Level()} {Seconds(seconds)} s");
 
-    public static void LevelFailed(float seconds) => Log.Info($"Level failed: {Level()} time up after {Seconds(seconds)} s");
+    public static void LevelFailed(float seconds) => Log.Event($"Level failed: {Level()} time up after {Seconds(seconds)} s");
 
-    public static void Hitched(TractorAttachments kind) => Log.Info($"Hitched: {kind}");
+    public static void Hitched(TractorAttachments kind) => Log.Event($"Hitched: {kind}");
 
     /// <summary>"wheat 0": the crop mode as players call it and the level index.</summary>
     public static string Level() => $"{CropName(GlobalManager.cropType)} {GlobalManager.mission_no.ToString(CultureInfo.InvariantCulture)}";

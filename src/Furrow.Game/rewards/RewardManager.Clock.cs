@@ -1,4 +1,5 @@
 using System.Collections;
+using Furrow.Engine.Core;
 using Furrow.Engine.Routines;
 
 namespace Furrow.Game.Rewards;
@@ -14,8 +15,8 @@ public sealed partial class RewardManager
 
     public List<TimerInstance> timers = [];
 
-    /// <summary>Source of the local wall clock; tests replace it.</summary>
-    public Func<DateTime> wallClock = static () => DateTime.Now;
+    /// <summary>Source of the local wall clock (the host's, so a replay sees the recorded dates); tests replace it.</summary>
+    public Func<DateTime> wallClock = static () => GameHost.Current.GetSystem<WallClock>().Now;
 
     private bool ticking;
 

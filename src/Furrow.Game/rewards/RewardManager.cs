@@ -36,7 +36,9 @@ public sealed partial class RewardManager : Behaviour
 
         Self = this;
         if (dontDestroyOnLoad) DontDestroyOnLoad(GameObject);
-        SetGlobalRandom(Guid.NewGuid().GetHashCode());
+        // Both generators follow the host seed, so a seeded run draws the same rewards every time.
+        SetGlobalRandom(GameHost.Current.Random.SeedFor("rewards"));
+        freshSeeds ??= new RewardRandom(GameHost.Current.Random.SeedFor("reward-picks"));
         StartClock();
     }
 

@@ -1,6 +1,7 @@
 using System.Text;
 using Furrow.Engine.Core;
 using Furrow.Engine.Diagnostics;
+using Furrow.Engine.Storage;
 using Furrow.Game.Game;
 
 namespace Furrow.Game.Services;
@@ -45,13 +46,15 @@ public sealed class AnalyticsManager : Behaviour
         if (file is null || fileFailed) return;
         try
         {
+            if (!SafeFile.CanWrite(file, out var what)) throw new IOException($"it is {what}, not a file");
             File.AppendAllText(file, DateTimeOffset.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture) + "\t" + name + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // One warning, not one per event; the log still gets every event.
+            // One line, not one per event, and for the log file only: an unwritable data folder is
+            // already reported once to the player, and the log still gets every event.
             fileFailed = true;
-            Log.Warning("Analytics events are not written to {0}: {1}", file, e.Message);
+            Log.Detail(LogLevel.Warning, $"Analytics events are not written to {file}: {e.Message}");
         }
     }
 

@@ -67,13 +67,13 @@ public sealed class QualityManager : Behaviour
         var settings = GameHost.Current.GetSystem<SettingsSystem>();
         Level = Resolve(settings.Current);
         settings.Changed += OnSettingsChanged;
-        GameLog.Log(string.Format(CultureInfo.InvariantCulture,
-            "Device Details:\ndeviceModel: " + facts.DeviceModel + "\nProcessorType: " + facts.ProcessorType +
-            "\ngraphicsDeviceName: " + facts.GraphicsDeviceName + "\n" + "totalMemorySize: {0}\n" + "graphicsMemorySize: {1}\n",
-            facts.SystemMemoryMB, facts.GraphicsMemoryMB));
+        // The facts are for bug reports: the log file has them, the terminal does not.
+        Log.Detail(LogLevel.Info, string.Format(CultureInfo.InvariantCulture,
+            "Device Details: deviceModel: {0}, ProcessorType: {1}, graphicsDeviceName: {2}, totalMemorySize: {3}, graphicsMemorySize: {4}",
+            facts.DeviceModel, facts.ProcessorType, facts.GraphicsDeviceName, facts.SystemMemoryMB, facts.GraphicsMemoryMB));
         Apply(Level);
         GameHost.Current.GetSystem<RenderWorld>().Settings.Fog.Enabled = true;
-        // Release builds keep warnings and errors: the log file is how desktop faults are reported.
+        // Release builds keep warnings, errors and the play events: the log file is how desktop faults are reported.
         if (!AppInfo.IsDebugBuild) Log.MinimumLevel = LogLevel.Warning;
         if (versionText != null) versionText.Content = "V " + AppInfo.Version;
     }

@@ -15,6 +15,7 @@ public sealed class KeyHintStrip : Behaviour
     public Text? text;
 
     [NonSerialized] private ActionBindings? shownFor;
+    [NonSerialized] private int shownVersion;
     [NonSerialized] private bool shownPad;
 
     /// <summary>The same hints in the pad's own button names, for a player driving with the pad.</summary>
@@ -26,11 +27,11 @@ public sealed class KeyHintStrip : Behaviour
 
     private static string Pad(ActionBindings b, InputAction action) => ControlNames.Of(ControlNames.PadFor(b, action));
 
-    /// <summary>"W/S drive · A/D steer · Space brake · Esc pause · C camera · R reset" for the given bindings.</summary>
+    /// <summary>"W/S drive  A/D steer  Space brake", then "Esc pause  C camera  R reset" for the given bindings.</summary>
     public static string Describe(ActionBindings b) =>
         $"{KeyName(b, InputAction.Gas)}/{KeyName(b, InputAction.BrakeReverse)} drive   "
         + $"{KeyName(b, InputAction.SteerLeft)}/{KeyName(b, InputAction.SteerRight)} steer   "
-        + $"{KeyName(b, InputAction.Handbrake)} brake   {KeyName(b, InputAction.Back)} pause   "
+        + $"{KeyName(b, InputAction.Handbrake)} brake\n{KeyName(b, InputAction.Back)} pause   "
         + $"{KeyName(b, InputAction.CameraCycle)} camera   {KeyName(b, InputAction.ResetVehicle)} reset";
 
     public static bool ShowsFor(CropsName crop, int level) => crop == CropsName.Wheet && level == 0;
@@ -42,8 +43,9 @@ public sealed class KeyHintStrip : Behaviour
         if (!show || text is null) return;
         var bindings = Input.Actions.Bindings;
         var pad = Input.Actions.LastUsedPad;
-        if (ReferenceEquals(bindings, shownFor) && pad == shownPad) return;
+        if (ReferenceEquals(bindings, shownFor) && bindings.Version == shownVersion && pad == shownPad) return;
         shownFor = bindings;
+        shownVersion = bindings.Version;
         shownPad = pad;
         text.Content = pad ? DescribePad(bindings) : Describe(bindings);
     }

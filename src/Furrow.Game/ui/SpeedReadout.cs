@@ -14,14 +14,15 @@ public sealed class SpeedReadout : Behaviour
     public float Interval = 0.1f;
 
     private const int CachedSpeeds = 400;
-    private static readonly string?[] Labels = new string?[CachedSpeeds];
+    // Made up front: a label made the first time a speed shows is garbage in the middle of a drive.
+    private static readonly string[] Labels = Enumerable.Range(0, CachedSpeeds).Select(k => $"{k} KM/H").ToArray();
 
     [NonSerialized] private Text? text;
     [NonSerialized] private float nextRefresh;
     [NonSerialized] private int shown = -1;
 
     public static string Format(int kmh) =>
-        kmh is >= 0 and < CachedSpeeds ? Labels[kmh] ??= $"{kmh} KM/H" : $"{kmh} KM/H";
+        kmh is >= 0 and < CachedSpeeds ? Labels[kmh] : $"{kmh} KM/H";
 
     protected override void Awake() => text = GetComponent<Text>();
 

@@ -12,6 +12,9 @@ public sealed partial class UIManager
     public const float SlideDistance = 1500f;
     public const float ZoomFrom = 10f;
 
+    /// <summary>Raised with the panel's name whenever a screen is activated (the window times first showings).</summary>
+    [NonSerialized] public Action<string>? ScreenActivated;
+
     /// <summary>The one way to change screens.</summary>
     public void ActivateScreen(GameObject screen)
     {
@@ -23,6 +26,7 @@ public sealed partial class UIManager
         else TweenIn(screen, tweenScreen.fadeTime);
         currentScreen = screen;
         PlayLog.ScreenShown(screen.Name);
+        ScreenActivated?.Invoke(screen.Name);
         if (screen == failScreen) PlayLog.LevelFailed(GameTimerBehaviour.Instance?.PlayedSeconds ?? 0f);
     }
 

@@ -6,7 +6,7 @@ namespace Furrow.App;
 /// <summary>Runs --autoplay through a frame step of the caller's (drawn or headless) and feeds the frames in play to a meter.</summary>
 internal static class AutoplayFrames
 {
-    public static int Run(GameHost host, string levels, PlayFrameMeter meter, TextWriter output, Action<double> step)
+    public static int Run(GameHost host, string levels, PlayFrameMeter meter, TextWriter output, Action<double> step, PilotKind pilot = PilotKind.Route)
     {
         var frames = 0;
         try
@@ -17,7 +17,7 @@ internal static class AutoplayFrames
                 step(dt);
                 meter.FrameDone(dt);
                 frames++;
-            }, afterFrame: meter.InPlay);
+            }, afterFrame: meter.InPlay, error: Console.Error, pilot: pilot);
         }
         catch (OperationCanceledException)
         {

@@ -27,11 +27,26 @@ internal static class GameSetup
         return host;
     }
 
-    /// <summary>Takes the data folder for this process; null (with the message) when another game has it.</summary>
-    public static InstanceLock? LockDataDir(GameOptions options, TextWriter error)
+    /// <summary>
+    /// Takes the data folder for this process; null (with one line on <paramref name="error"/>) when
+    /// another game has it (exit code 1) or there is no folder to take (no home, exit code 2).
+    /// </summary>
+    public static InstanceLock? LockDataDir(GameOptions options, TextWriter error, out int exitCode)
     {
-        var folder = DataPaths.Resolve(options.DataDir).DataDirectory;
+        string folder;
+        try
+        {
+            folder = DataPaths.Resolve(options.DataDir).DataDirectory;
+        }
+        catch (InvalidOperationException e)
+        {
+            error.WriteLine("furrow: " + e.Message);
+            exitCode = CommandLine.UsageError;
+            return null;
+        }
+
         var held = InstanceLock.TryAcquire(folder);
+        exitCode = held is null ? 1 : 0;
         if (held is null) error.WriteLine($"Furrow is already running with data dir {folder}");
         return held;
     }

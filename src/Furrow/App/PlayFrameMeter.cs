@@ -17,7 +17,7 @@ internal sealed class PlayFrameMeter
     private readonly FrameStats all;
     private readonly FrameStats settled;
     private readonly Stopwatch clock = new();
-    private LevelPilot? level;
+    private ILevelPilot? level;
     private double levelSeconds;
     private double lastFrame;
     private double lastStep;
@@ -58,7 +58,7 @@ internal sealed class PlayFrameMeter
     }
 
     /// <summary>Called after a frame in which <paramref name="pilot"/> drove; a new pilot starts a new level.</summary>
-    public void InPlay(LevelPilot pilot)
+    public void InPlay(ILevelPilot pilot)
     {
         if (!ReferenceEquals(pilot, level))
         {
@@ -87,7 +87,7 @@ internal sealed class PlayFrameMeter
 
     public string Summary(string label) =>
         all.Summary(label) + FormattableString.Invariant(
-            $"; after each level's first second: max {settled.MaxMs:0.00} ms, {slow} over {SlowFrameMs:0} ms; peak memory {PeakMegabytes():0} MB");
+            $"; after each level's first second: max {settled.MaxMs:0.00} ms, {slow} over {SlowFrameMs:0} ms; peak memory {PeakMegabytes():0} MB (managed heap {GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0):0} MB committed)");
 
     /// <summary>Peak resident memory of this process so far.</summary>
     public static double PeakMegabytes()

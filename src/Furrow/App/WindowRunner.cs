@@ -22,14 +22,13 @@ internal static class WindowRunner
     private const int WarmUpFrames = 10;
     private const double FixedFrameSeconds = 1.0 / 60.0;
 
-    public static int Run(GameHost host, GameOptions options, DataPaths paths, TextWriter output)
+    public static int Run(GameHost host, GameOptions options, DataPaths paths, RunInput run, TextWriter output)
     {
         var settings = host.GetSystem<SettingsSystem>().Current;
         var quality = QualityPreset.For(QualityState.Resolve(options.Quality, settings.Quality, QualityLevel.Medium));
         var measured = options.EffectiveFrames;
         var flags = WindowDisplay.StartFlags(settings, measured is not null);
-        if (quality.Msaa) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLogs.Install();
         Raylib.SetConfigFlags(flags);
         var (startWidth, startHeight) = WindowDisplay.StartSize(options, settings);
         Raylib.InitWindow(startWidth, startHeight, "Furrow");
@@ -55,9 +54,15 @@ internal static class WindowRunner
         host.DrawHook = frame.Draw;
         var focus = new FocusTracker(host);
         var input = host.GetSystem<Engine.Input.InputSystem>();
-        input.Source = new RaylibInputSource(focus);
+        using var clickWatch = X11ClickWatch.TryOpen();
+        if (clickWatch is null) Log.Info("Clicks shorter than a frame are not watched (no X raw input).");
+        input.Source = run.Source(new RaylibInputSource(focus, clickWatch));
+        var played = run.Player is not null;
+        var ui = host.GetSystem<UISystem>();
+        if (played) ui.ScreenSize = new Vector2(options.Width, options.Height);
 
-        if (options.Autoplay is { } levels) return RunAutoplay(host, options, levels, frame, keys, focus, output);
+        var shows = new ScreenShowTimes();
+        if (options.Autoplay is { } levels) return RunAutoplay(host, options, levels, frame, keys, focus, run, shows, output);
 
         var stats = new FrameStats(measured ?? 1);
         var clock = Stopwatch.StartNew();
@@ -67,18 +72,21 @@ internal static class WindowRunner
         {
             display.Poll();
             keys.Poll();
-            focus.Poll();
+            // A played run has its focus changes and screen size in the file.
+            if (!played) focus.Poll();
             var last = measured is not null && done == measured.Value - 1;
             if (last && options.Screenshot is not null) frame.RequestScreenshot(options.Screenshot);
             // The UI lays out at the start of the frame, so it needs this frame's window size first.
-            host.GetSystem<UISystem>().ScreenSize = new Vector2(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+            if (!played) ui.ScreenSize = new Vector2(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
             Raylib.BeginDrawing();
             // A counted run steps the game 1/60 s a frame, as a headless run does, so "--frames 300"
             // shows the same moment of play however fast this machine draws.
-            host.Frame(measured is null ? Raylib.GetFrameTime() : FixedFrameSeconds);
+            var stepped = run.Step(measured is null ? Raylib.GetFrameTime() : FixedFrameSeconds);
             Raylib.EndDrawing();
+            if (!stepped) break;
             var seconds = clock.Elapsed.TotalSeconds;
             clock.Restart();
+            shows.FrameDone(seconds, frame.LastDrawMs);
             done++;
             if (done > WarmUpFrames || measured <= WarmUpFrames * 2) stats.Add(seconds);
             if (last)
@@ -88,10 +96,16 @@ internal static class WindowRunner
             }
         }
 
+        run.Finish(output);
         host.Quit();
         host.DrawHook = null;
         input.Source = null;
-        if (measured is not null) output.WriteLine(stats.Summary($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} {QualitySettings.Level.ToString().ToLowerInvariant()}"));
+        if (measured is not null)
+        {
+            output.WriteLine(stats.Summary($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} {QualitySettings.Level.ToString().ToLowerInvariant()}"));
+            output.WriteLine(shows.Summary(frame.Ui.SpritesPaintedOnDraw));
+        }
+
         frame.Dispose();
         // Voices still held by the game go quiet with the device; the engine keeps a silent back end.
         audioSystem.Backend = new SilentAudioBackend();
@@ -101,22 +115,27 @@ internal static class WindowRunner
     }
 
     /// <summary>Autoplay in the window: every frame the runner steps is drawn; --frames N stops after N frames in play (with --screenshot, shot at the last).</summary>
-    private static int RunAutoplay(GameHost host, GameOptions options, string levels, FrameRenderer frame, WindowKeys keys, FocusTracker focus, TextWriter output)
+    private static int RunAutoplay(GameHost host, GameOptions options, string levels, FrameRenderer frame, WindowKeys keys, FocusTracker focus, RunInput run, ScreenShowTimes shows, TextWriter output)
     {
         var meter = new PlayFrameMeter(options.EffectiveFrames);
+        var clock = new Stopwatch();
         var code = AutoplayFrames.Run(host, levels, meter, output, dt =>
         {
-            if (Raylib.WindowShouldClose() || host.QuitRequested) throw new OperationCanceledException();
+            if (Raylib.WindowShouldClose() || host.QuitRequested || RunInput.StopRequested) throw new OperationCanceledException();
             keys.Poll();
             focus.Poll();
             if (meter.NextIsLast && options.Screenshot is not null) frame.RequestScreenshot(options.Screenshot);
             host.GetSystem<UISystem>().ScreenSize = new Vector2(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+            clock.Restart();
             Raylib.BeginDrawing();
-            host.Frame(dt);
+            run.Step(dt);
             Raylib.EndDrawing();
-        });
+            shows.FrameDone(clock.Elapsed.TotalSeconds, frame.LastDrawMs);
+        }, options.Pilot);
+        if (meter.Limit is not null) output.WriteLine(shows.Summary(frame.Ui.SpritesPaintedOnDraw));
         if (meter.Limit is not null) output.WriteLine(meter.Summary($"play window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} {QualitySettings.Level.ToString().ToLowerInvariant()}"));
         if (options.Screenshot is not null && frame.LastShot is null) code = 1;
+        run.Finish(output);
         host.Quit();
         host.DrawHook = null;
         frame.Dispose();

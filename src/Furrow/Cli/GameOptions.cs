@@ -26,6 +26,9 @@ public sealed record GameOptions
     /// <summary>Kept for the level autoplay driver.</summary>
     public string? Autoplay { get; init; }
 
+    /// <summary>Who drives the autoplayed levels.</summary>
+    public Furrow.Game.Content.Autoplay.PilotKind Pilot { get; init; }
+
     public string? Scene { get; init; }
 
     /// <summary>Draw every object with its own call instead of instancing (for drivers where instancing fails).</summary>
@@ -36,6 +39,15 @@ public sealed record GameOptions
 
     /// <summary>Debug: the screen to click through to once the main scene has loaded.</summary>
     public string? Screen { get; init; }
+
+    /// <summary>Write the run (seed, options, frame times, input) to this file.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>Play this recording back instead of reading the devices.</summary>
+    public string? Replay { get; init; }
+
+    /// <summary>Play this hand-written input script instead of reading the devices.</summary>
+    public string? InputScript { get; init; }
 
     /// <summary>Frames run before the screenshot when --screenshot comes without --frames.</summary>
     public const int DefaultScreenshotFrames = 120;

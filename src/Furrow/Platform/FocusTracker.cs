@@ -1,4 +1,5 @@
 using Furrow.Engine.Core;
+using Furrow.Engine.Replays;
 using Raylib_cs;
 
 namespace Furrow.Platform;
@@ -22,6 +23,16 @@ internal sealed class FocusTracker(GameHost host)
         hadFocus = true;
         if (focused == Focused) return;
         Focused = focused;
-        host.SetPaused(!focused);
+        // A recording holds the pause as an action of its own: it happens between frames.
+        var recorder = host.TryGetSystem<InputRecorder>();
+        recorder?.BeginAction(new InputEvent(InputEventKind.Pause) { On = !focused });
+        try
+        {
+            host.SetPaused(!focused);
+        }
+        finally
+        {
+            recorder?.EndAction();
+        }
     }
 }

@@ -12,10 +12,13 @@ namespace Furrow.Platform;
 /// reported: on the desktop raylib only echoes the mouse as a touch, which the input system already
 /// turns into touch 0.
 /// </summary>
-internal sealed class RaylibInputSource(FocusTracker focus) : IInputSource
+internal sealed class RaylibInputSource(FocusTracker focus, X11ClickWatch? clicks = null) : IInputSource
 {
     private const int Pad = 0;
     private static readonly KeyboardKey[] Map = BuildMap();
+    private static readonly Dictionary<KeyboardKey, Key> Reverse = BuildReverse();
+    private readonly bool[] down = new bool[3];
+    private readonly int[] quick = new int[3];
 
     public void Poll(RawInputState state)
     {
@@ -27,11 +30,25 @@ internal sealed class RaylibInputSource(FocusTracker focus) : IInputSource
             state.Keys[i] = k != KeyboardKey.Null && Raylib.IsKeyDown(k) && !IsWindowKey((Key)i, alt);
         }
 
+        // The window library queues presses, so a key tapped and let go within a frame still shows.
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (Reverse.TryGetValue((KeyboardKey)code, out var key) && !IsWindowKey(key, alt)) state.KeyPresses[(int)key] = true;
+        }
+
         state.MousePresent = Raylib.IsCursorOnScreen();
         state.MousePosition = Raylib.GetMousePosition();
         state.MouseButtons[(int)MouseButton.Left] = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
         state.MouseButtons[(int)MouseButton.Right] = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right);
         state.MouseButtons[(int)MouseButton.Middle] = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle);
+        if (clicks is not null)
+        {
+            Array.Copy(state.MouseButtons, down, down.Length);
+            clicks.Read(down, quick);
+            // Raw events come from the whole display: only clicks over this window count.
+            for (var b = 0; b < quick.Length; b++) state.MousePresses[b] = state.MousePresent && focus.Focused ? quick[b] : 0;
+        }
+
         state.Scroll += Raylib.GetMouseWheelMoveV();
         state.Touches.Clear();
 
@@ -61,6 +78,8 @@ internal sealed class RaylibInputSource(FocusTracker focus) : IInputSource
         b |= Button(GamepadButtonState(Raylib_cs.GamepadButton.LeftFaceDown), GamepadButton.DpadDown);
         b |= Button(GamepadButtonState(Raylib_cs.GamepadButton.LeftFaceLeft), GamepadButton.DpadLeft);
         b |= Button(GamepadButtonState(Raylib_cs.GamepadButton.LeftFaceRight), GamepadButton.DpadRight);
+        b |= Button(GamepadButtonState(Raylib_cs.GamepadButton.LeftThumb), GamepadButton.LeftStick);
+        b |= Button(GamepadButtonState(Raylib_cs.GamepadButton.RightThumb), GamepadButton.RightStick);
         return new GamepadState(left, right, Math.Clamp(lt, 0f, 1f), Math.Clamp(rt, 0f, 1f), b);
     }
 
@@ -69,6 +88,17 @@ internal sealed class RaylibInputSource(FocusTracker focus) : IInputSource
     private static bool GamepadButtonState(Raylib_cs.GamepadButton button) => Raylib.IsGamepadButtonDown(Pad, button);
 
     private static GamepadButton Button(bool down, GamepadButton b) => down ? b : GamepadButton.None;
+
+    private static Dictionary<KeyboardKey, Key> BuildReverse()
+    {
+        var reverse = new Dictionary<KeyboardKey, Key>();
+        for (var i = 1; i < Map.Length; i++)
+        {
+            if (Map[i] != KeyboardKey.Null) reverse[Map[i]] = (Key)i;
+        }
+
+        return reverse;
+    }
 
     /// <summary>raylib's code for every engine key (index = engine key).</summary>
     internal static KeyboardKey[] BuildMap()

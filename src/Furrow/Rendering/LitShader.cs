@@ -7,7 +7,7 @@ namespace Furrow.Rendering;
 internal sealed class LitShader : IDisposable
 {
     private readonly int wind;
-    private readonly int uvTransform, sunDir, sunColor, ambient, viewPos, fogColor, fogParams, farClip, unlit, fogAlpha;
+    private readonly int uvTransform, sunDir, sunColor, ambient, groundAmbient, viewPos, fogColor, fogParams, farClip, unlit, fogAlpha, sunGlow, grade, lightVP, shadowParams;
 
     public unsafe LitShader(string vertex, string fragment, bool instanced)
     {
@@ -27,6 +27,12 @@ internal sealed class LitShader : IDisposable
         farClip = Raylib.GetShaderLocation(s, "farClip");
         unlit = Raylib.GetShaderLocation(s, "unlit");
         fogAlpha = Raylib.GetShaderLocation(s, "fogAlpha");
+        groundAmbient = Raylib.GetShaderLocation(s, "groundAmbient");
+        sunGlow = Raylib.GetShaderLocation(s, "sunGlow");
+        grade = Raylib.GetShaderLocation(s, "grade");
+        lightVP = Raylib.GetShaderLocation(s, "lightVP");
+        shadowParams = Raylib.GetShaderLocation(s, "shadowParams");
+        Raylib.SetShaderValue(s, Raylib.GetShaderLocation(s, "shadowMap"), ShadowMap.TextureSlot, ShaderUniformDataType.Sampler2D);
         wind = Raylib.GetShaderLocation(s, "wind");
         Material = Raylib.LoadMaterialDefault();
         var m = Material;
@@ -35,6 +41,7 @@ internal sealed class LitShader : IDisposable
         SetUvTransform(Vector2.One, Vector2.Zero);
         SetUnlit(false);
         SetFogAlpha(false);
+        SetShadow(null);
     }
 
     public Shader Shader { get; }
@@ -51,6 +58,23 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, fogColor, l.FogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, fogParams, l.FogParams, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, farClip, l.FarClip, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, groundAmbient, l.GroundAmbient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, sunGlow, l.SunGlow, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, grade, l.Grade, ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>Sun shadows from <paramref name="map"/> for the draws that follow, or none.</summary>
+    public void SetShadow(ShadowMap? map)
+    {
+        if (map is null)
+        {
+            Raylib.SetShaderValue(Shader, shadowParams, Vector4.Zero, ShaderUniformDataType.Vec4);
+            return;
+        }
+
+        Raylib.SetShaderValueMatrix(Shader, lightVP, map.LightViewProjection);
+        // Offset along the normal by about a texel and a small depth bias keep lit faces from shadowing themselves.
+        Raylib.SetShaderValue(Shader, shadowParams, new Vector4(1f, 1f / map.Size, map.TexelWorld * 1.5f, map.DepthBias), ShaderUniformDataType.Vec4);
     }
 
     public void SetUvTransform(Vector2 scale, Vector2 offset) =>

@@ -3,7 +3,7 @@ namespace Furrow.Rendering;
 /// <summary>The built-in textures, made in code as RGBA bytes (row 0 is the top of the image).</summary>
 public static partial class ProceduralTextures
 {
-    public static readonly string[] Names = ["white", "checker", "grass", "soil", "asphalt", "wood", "crop-rows", "arrow-ribbon", "soft-dot", "reverse-sign", .. GroundNames];
+    public static readonly string[] Names = ["white", "checker", "grass", "soil", "asphalt", "wood", "crop-rows", "arrow-ribbon", "soft-dot", "reverse-sign", "water", .. GroundNames];
 
     /// <summary>The pixels of a built-in texture, or null for a name that is not built in.</summary>
     public static byte[]? Generate(string name, int size)
@@ -21,6 +21,7 @@ public static partial class ProceduralTextures
             "arrow-ribbon" => Arrow,
             "soft-dot" => SoftDot,
             "reverse-sign" => ReverseSign,
+            "water" => Water,
             _ => Ground(name),
         };
         if (shade is null) return null;
@@ -54,6 +55,15 @@ public static partial class ProceduralTextures
         var n = Noise(x, y, 4) * 0.6f + Noise(x / 3, y / 3, 5) * 0.4f;
         var k = 0.75f + furrow * 0.25f;
         return ((0.42f + n * 0.1f) * k, (0.3f + n * 0.07f) * k, (0.18f + n * 0.05f) * k, 1f);
+    }
+
+    // Whole periods across the tile, so a scrolled texture shows no seam.
+    private static (float, float, float, float) Water(int x, int y, int s)
+    {
+        var u = x * MathF.Tau / s;
+        var v = y * MathF.Tau / s;
+        var ripple = 0.5f + 0.25f * MathF.Sin(v * 3f + MathF.Sin(u * 2f) * 1.5f) + 0.25f * MathF.Sin(u * 5f - v * 2f);
+        return (0.2f + ripple * 0.12f, 0.42f + ripple * 0.16f, 0.62f + ripple * 0.2f, 1f);
     }
 
     private static (float, float, float, float) Wood(int x, int y, int s)

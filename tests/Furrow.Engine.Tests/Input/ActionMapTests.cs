@@ -149,4 +149,15 @@ public class ActionMapTests : IDisposable
         host.RunFrames(1);
         Assert.True(actions.WasReleased(InputAction.Gas));
     }
+
+    [Fact]
+    public void AKeyTappedBetweenTwoFramesIsPressedForOneFrame()
+    {
+        source.Tap(Key.Escape);
+        host.RunFrames(1);
+        Assert.True(actions.WasPressed(InputAction.Back));
+        host.RunFrames(1);
+        Assert.True(actions.WasReleased(InputAction.Back));
+        Assert.False(actions.IsHeld(InputAction.Back));
+    }
 }

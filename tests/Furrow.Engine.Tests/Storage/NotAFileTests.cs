@@ -71,6 +71,23 @@ public sealed class NotAFileTests : IDisposable
         Assert.Equal(FileKind.Missing, SafeFile.TryReadRegular(Path.Combine(SavePath, "under-a-file"), 1000, out _));
     }
 
+    [Fact]
+    public void Pipes_planted_where_the_game_writes_never_block_it()
+    {
+        foreach (var name in new[] { "save.dat.tmp", "furrow.log", InstanceLock.FileName })
+            Assert.Equal(0, MakeFifo(dir.File(name), 0x1A4));
+
+        var store = KeyValueStore.Open(SavePath, warnings.Add);
+        store.SetInt("Money", 5);
+        Assert.True(store.FlushIfDirty());
+        Assert.Equal(5, KeyValueStore.Open(SavePath).GetInt("Money"));
+
+        Assert.Null(Furrow.Engine.Diagnostics.FileLogSink.TryOpen(dir.File("furrow.log"), out var reason));
+        Assert.Contains("named pipe", reason);
+        using var held = InstanceLock.TryAcquire(dir.Path);
+        Assert.False(held!.Held);
+    }
+
     [DllImport("libc.so.6", EntryPoint = "mkfifo")]
     private static extern int MakeFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
 }

@@ -46,6 +46,44 @@ public class KeyboardDrivingTests
     }
 
     [Fact]
+    public void AGameOverrideHoldsThePedalsAndTheGearUntilAFreshPressAfterItsGrace()
+    {
+        using var s = new DrivingScene();
+        var keys = new HeldKeys();
+        s.Host.GetSystem<VehicleSystem>().Keys = keys;
+        var gas = new DrivingKeys(Gas: true, Brake: false, Left: false, Right: false, Handbrake: false);
+
+        // W held when the game takes over: the override backs the vehicle and the held key changes nothing.
+        keys.Keys = gas;
+        s.Host.RunSeconds(0.1);
+        s.Tractor.Direction = -1;
+        s.Inputs.Override(0f, 0.8f, grace: 1f);
+        s.Host.RunSeconds(2);
+        Assert.True(s.Inputs.Overriding);
+        Assert.Equal(-1, s.Tractor.Direction);
+        Assert.Equal(0.8f, s.Tractor.BrakeInput);
+        Assert.True(s.Tractor.ForwardSpeed < -2f, "the override backs the vehicle");
+
+        // A fresh press inside the grace is still part of what came before.
+        keys.Keys = default;
+        s.Host.RunSeconds(0.1);
+        s.Inputs.Override(0f, 0.8f, grace: 1f);
+        keys.Keys = gas;
+        s.Host.RunSeconds(0.2);
+        Assert.True(s.Inputs.Overriding);
+
+        // After it the next press takes the pedals back: W drives forward at once, no S needed.
+        keys.Keys = default;
+        s.Host.RunSeconds(1.5);
+        Assert.True(s.Inputs.Overriding);
+        keys.Keys = gas;
+        s.Host.RunSeconds(3);
+        Assert.False(s.Inputs.Overriding);
+        Assert.Equal(1, s.Tractor.Direction);
+        Assert.True(s.Tractor.ForwardSpeed > 3f);
+    }
+
+    [Fact]
     public void KeysLeaveTheOnScreenControlsAloneWhenNotPressed()
     {
         using var s = new DrivingScene();

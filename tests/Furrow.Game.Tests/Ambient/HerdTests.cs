@@ -138,4 +138,50 @@ public sealed class HerdTests
         Assert.Equal(new Vector3(1, 0, 0), first.velocity);
         Assert.Equal(new Vector3(-10, 0, 0) + new Vector3(1, 0, 0), second.velocity);
     }
+
+    [Fact]
+    public void A_body_steered_herd_centres_on_its_members_wherever_the_herd_object_stands()
+    {
+        var herd = new GameObject("herd").AddComponent<AnimalHerdO>();
+        herd.Transform.Position = new Vector3(40, 0, 0);
+        herd.avoidanceRadius = 1f;
+        herd.maxSpeed = 1f;
+        foreach (var x in new[] { 38f, 42f, 43f })
+        {
+            var b = new GameObject("m").AddComponent<SimpleBody>();
+            b.Transform.Position = new Vector3(x, 0, 4);
+            herd.Add(b.GameObject);
+        }
+
+        host.Frame(0.02);
+        herd.Step(0.02f);
+        Assert.Equal(new Vector3(41, 0, 4), herd.herdCenter);
+    }
+
+    [Fact]
+    public void Wanderers_and_walking_flocks_keep_to_their_home_ground_and_its_height()
+    {
+        var dog = Cow(new Vector3(-60, 0, -55)).AddComponent<Animal>();
+        dog.wanderCentre = new Vector3(-62, 0, -57);
+        dog.wanderRadius = 4f;
+        var flock = new GameObject("flock").AddComponent<AnimalHerd>();
+        flock.Transform.Position = new Vector3(30, 0, 30);
+        flock.animalPrefab = Cow(Vector3.Zero);
+        flock.numAnimals = 12;
+        flock.herdRadius = 3f;
+        host.Frame(0.02);
+        for (var i = 0; i < 20; i++)
+        {
+            dog.targetPosition = dog.Transform.Position;
+            dog.Step(0.02f);
+            Assert.Equal(0f, dog.targetPosition.Y);
+            Assert.True(Vector3.Distance(dog.targetPosition, dog.wanderCentre) <= 4f, $"target {dog.targetPosition}");
+        }
+
+        Assert.All(flock.animals, a =>
+        {
+            Assert.Equal(0f, a.Transform.Position.Y);
+            Assert.True(Vector3.Distance(a.Transform.Position, flock.Transform.Position) <= 3f);
+        });
+    }
 }

@@ -124,6 +124,35 @@ public sealed class CameraViewTests : IDisposable
         Assert.Equal(CameraView.Chase, View.View);
     }
 
+    [Fact]
+    public void The_players_default_view_starts_every_drive_and_an_inverted_orbit_turns_the_other_way()
+    {
+        var keys = new ScriptedInputSource();
+        var settings = host.GetSystem<Engine.Settings.SettingsSystem>();
+        settings.Change(s =>
+        {
+            s.CameraView = "high";
+            s.InvertOrbit = true;
+        });
+        var runner = new AutoplayRunner(host);
+        var parts = runner.EnsureMainScene();
+        host.GetSystem<InputSystem>().Source = keys;
+        Assert.Null(runner.StartLevel(parts, CropsName.Wheet, 2));
+        Assert.Equal(CameraView.High, View.View);
+
+        keys.Press(Key.Q);
+        host.RunSeconds(1);
+        Assert.True(Chase.ManualOrbit > 45f, $"inverted, Q orbited {Chase.ManualOrbit:F0}°");
+        keys.Release(Key.Q);
+
+        // C still cycles from there; the next drive starts in the chosen view again.
+        Tap(keys, Key.C);
+        Assert.Equal(CameraView.Cockpit, View.View);
+        settings.Change(s => s.CameraView = "chase");
+        Assert.Null(runner.StartLevel(parts, CropsName.Wheet, 3));
+        Assert.Equal(CameraView.Chase, View.View);
+    }
+
     private void Tap(ScriptedInputSource keys, Key key)
     {
         keys.Press(key);

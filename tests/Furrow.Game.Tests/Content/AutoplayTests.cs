@@ -174,7 +174,8 @@ public sealed class AutoplayTests(ITestOutputHelper output) : IDisposable
 
         var completed = lines.Single(l => l.StartsWith("Level completed", StringComparison.Ordinal));
         var seconds = double.Parse(completed.Split(' ')[^2], CultureInfo.InvariantCulture);
-        Assert.InRange(seconds, result.Seconds - 2.0, result.Seconds + 1.0);
+        // The level's clock stands still while the demo flies: at the vehicle, the implement and the destination.
+        Assert.InRange(seconds, result.Seconds - 2.0 - 3 * Cutscenes.DemoLength, result.Seconds + 1.0);
     }
 
     // The save opens the next level, and the reward is in the balance once the victory screen is left.

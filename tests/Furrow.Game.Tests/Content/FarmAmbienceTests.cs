@@ -41,9 +41,9 @@ public sealed class FarmAmbienceTests : IDisposable
         Assert.Equal(2, life.herds.Count);
         Assert.Equal(2, life.cars.Count);
         Assert.Equal(FarmAmbience.RoadsideSpots.Length, life.spawnPoints.Count);
-        // Four fence solids per pasture, one solid per cottage.
+        // Four fence solids per pasture and pen, one per cottage; the square: four fences, two houses, the fountain.
         var solids = root.GetComponentsInChildren<BoxCollider>().Where(c => !c.IsTrigger).ToList();
-        Assert.Equal(4 * FarmAmbience.Pastures.Length + FarmAmbience.Cottages.Length, solids.Count);
+        Assert.Equal(4 * (FarmAmbience.Pastures.Length + FarmAmbience.Pens.Length) + FarmAmbience.Cottages.Length + 7, solids.Count);
 
         var carWas = life.cars.Select(c => c.Transform.Position).ToArray();
         var carTravel = new float[life.cars.Count];
@@ -214,6 +214,12 @@ public sealed class FarmAmbienceTests : IDisposable
             list.Add(($"the {p.Kind} pasture", (a, b) => SquareDistance(p.Center, half, a, b), clearance));
         }
 
+        foreach (var pen in FarmAmbience.Pens) list.Add(($"the {pen.Kind} pen", (a, b) => SquareDistance(pen.Center, pen.Half, a, b), clearance));
+        // The square and the track are oblongs; their larger half is a safe stand-in.
+        var square = FarmAmbience.SquareCenter;
+        list.Add(("the village square", (a, b) => SquareDistance(square, FarmAmbience.SquareHalf.X, a, b), clearance));
+        var track = FarmAmbience.TrackCenter;
+        list.Add(("the farm track", (a, b) => SquareDistance(track, FarmAmbience.TrackHalf.X + FarmAmbience.TrackWidth / 2f, a, b), clearance));
         var green = FarmAmbience.VillageGreen;
         list.Add(("the village green", (a, b) => SegmentDistance(green.Center, a, b) - green.Radius, clearance));
         foreach (var (at, _) in FarmAmbience.Cottages) list.Add(($"the cottage at {at}", (a, b) => SegmentDistance(at, a, b) - 4f, clearance));

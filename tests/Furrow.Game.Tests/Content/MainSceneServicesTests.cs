@@ -53,7 +53,8 @@ public sealed class MainSceneServicesTests : IDisposable
         Assert.Same(s.Audio, AudioManager.Instance);
         Assert.Same(s.AudioHooks, GameHooks.Audio);
         Assert.Same(s.AudioHooks, GameHooks.Sound);
-        Assert.True(s.Audio.musicSource!.IsPlaying, "music starts on a fresh install");
+        // The songs come from a worker on a fixed frame, two seconds into the scene.
+        Assert.True(host.RunUntil(() => s.Audio.musicSource!.IsPlaying, 3), "music starts on a fresh install");
         Assert.Equal(2, s.Audio.effectSources.Length);
 
         GameHooks.Audio!.SoundSFX(false);
@@ -69,7 +70,7 @@ public sealed class MainSceneServicesTests : IDisposable
         GameHooks.Sound.PlayOneShot("click");
         Assert.True(s.Audio.effectSources[0].IsPlaying);
         GameHooks.Audio.SoundMusic(false);
-        Assert.False(s.Audio.musicSource.GameObject.ActiveInHierarchy);
+        Assert.False(s.Audio.musicSource!.GameObject.ActiveInHierarchy);
     }
 
     [Fact]

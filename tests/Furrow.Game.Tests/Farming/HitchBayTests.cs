@@ -144,19 +144,24 @@ public sealed class HitchBayTests : IDisposable
         PlaceBefore(FarmWorld.BaySize.Y / 2f + 6f, 0f);
         Hold(Key.W, 8, () => Reversing);
         Assert.True(Reversing);
-        host.RunSeconds(0.8);
 
-        // A fresh W ends the reverse: the player drives off the bay...
-        Hold(Key.W, 2.5);
+        // A press right after the bay took over still belongs to the drive onto it.
+        host.RunSeconds(0.3);
+        Hold(Key.W, 0.2);
+        Assert.True(Reversing, "a press in the first moment does not cancel the reverse");
+        host.RunSeconds(1.2);
+
+        // A fresh W after that ends the reverse: the player drives on and stays on the bay...
+        Hold(Key.W, 0.6);
         Assert.False(Reversing);
         Assert.False(VehicleRegistry.Inputs.Overriding);
         Assert.False(Implement.GetComponent<Linkage>()!.IsConnected);
-        RunUntil(() => false, 2);
 
-        // ... and a later pass backs in again.
-        PlaceBefore(FarmWorld.BaySize.Y / 2f + 6f, 0f);
-        Hold(Key.W, 8, () => Reversing);
+        // ... and a moment later the bay backs the vehicle in again.
+        RunUntil(() => Reversing, AutoReversing.RearmDelay + 2f);
         Assert.True(Reversing, "the bay starts a second reverse");
+        RunUntil(() => Implement.GetComponent<Linkage>()!.IsConnected, 12);
+        Assert.True(Implement.GetComponent<Linkage>()!.IsConnected, "the second reverse couples");
     }
 
     private static float AngleTo(Transform camera, Vector3 point) =>

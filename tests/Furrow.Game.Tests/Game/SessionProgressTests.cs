@@ -41,6 +41,7 @@ public sealed class SessionProgressTests : IDisposable
         Assert.False(GlobalManager.IsMarked("WheetLevelLocked4"));
         w.Game.NextTask();
         Assert.Equal(3, GlobalManager.mission_no);
+        w.Host.RunSeconds(4); // the objective is typed out
         Assert.Equal(SessionWorld.Objective(CropsName.Wheet, 3), w.UI.objectiveText!.Content);
     }
 
@@ -56,6 +57,7 @@ public sealed class SessionProgressTests : IDisposable
 
         w.Game.NextTask();
         Assert.Equal(0, GlobalManager.mission_no);
+        w.Host.RunSeconds(4); // the objective is typed out
         Assert.Equal(SessionWorld.Objective(CropsName.Rice, 0), w.UI.objectiveText!.Content);
 
         Open(CropsName.Rice, 0, 1, 2);
@@ -72,6 +74,7 @@ public sealed class SessionProgressTests : IDisposable
         w.Game.RestartTask();
         Assert.Equal(CropsName.Wheet, GlobalManager.cropType);
         Assert.Equal(3, GlobalManager.mission_no);
+        w.Host.RunSeconds(4); // the objective is typed out
         Assert.Equal(SessionWorld.Objective(CropsName.Wheet, 3), w.UI.objectiveText!.Content);
 
         // Reached rice through next level, not the mode screen: restart goes back to wheat.

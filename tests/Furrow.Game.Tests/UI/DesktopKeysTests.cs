@@ -10,6 +10,7 @@ public sealed class DesktopKeysTests : IDisposable
 {
     private readonly SessionWorld w = new();
     private readonly ScriptedInputSource keys = new();
+    private int taps;
 
     public DesktopKeysTests()
     {
@@ -19,11 +20,20 @@ public sealed class DesktopKeysTests : IDisposable
 
     public void Dispose() => w.Dispose();
 
+    // Alternately held for a frame and tapped shorter than a frame, as real keyboards do both.
     private void Tap(Key key)
     {
-        keys.Press(key);
-        w.Host.RunFrames(1);
-        keys.Release(key);
+        if (++taps % 2 == 0)
+        {
+            keys.Tap(key);
+        }
+        else
+        {
+            keys.Press(key);
+            w.Host.RunFrames(1);
+            keys.Release(key);
+        }
+
         w.Host.RunSeconds(0.3);
     }
 
@@ -109,7 +119,7 @@ public sealed class DesktopKeysTests : IDisposable
         Drive();
         var strip = w.Screens.KeyHints;
         Assert.True(strip.GameObject.ActiveInHierarchy);
-        Assert.Equal("W/S drive   A/D steer   Space brake   Esc pause   C camera   R reset", strip.Content);
+        Assert.Equal("W/S drive   A/D steer   Space brake\nEsc pause   C camera   R reset", strip.Content);
 
         Furrow.Engine.Input.Input.Actions.Bindings = ActionBindings.Defaults();
         Furrow.Engine.Input.Input.Actions.Bindings.Rebind(InputAction.Gas, Key.Up);

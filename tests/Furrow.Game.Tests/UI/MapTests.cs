@@ -111,6 +111,22 @@ public sealed class MapTests
         AssertNear(new Vector2((uv.X - 0.5f) * view.X, (0.5f - uv.Y) * view.Y), full.vehicleArrow.AnchoredPosition);
     }
 
+    [Fact]
+    public void The_settings_turn_the_minimap_north_up_hide_it_and_bring_it_back()
+    {
+        using var w = new SessionWorld();
+        StartALevel(w);
+        var minimap = w.Screens.Minimap;
+        var settings = w.Host.GetSystem<Engine.Settings.SettingsSystem>();
+        Assert.True(minimap.GameObject.ActiveInHierarchy);
+        settings.Change(s => s.MinimapNorthUp = true);
+        Assert.True(minimap.northUp);
+        settings.Change(s => s.MinimapHidden = true);
+        Assert.False(minimap.GameObject.ActiveInHierarchy);
+        settings.Change(s => s.MinimapHidden = false);
+        Assert.True(minimap.GameObject.ActiveInHierarchy);
+    }
+
     private static void StartALevel(SessionWorld w)
     {
         w.Host.RunSeconds(0.5);

@@ -16,7 +16,7 @@ namespace Furrow.Game.Ambient;
 /// be copied: pedestrians, roadside farmhands, cows, sheep and traffic cars. Every model hangs under
 /// a child "Model" that the animations move; the root carries the behaviours and a blob shadow.
 /// </summary>
-public static class AmbientModels
+public static partial class AmbientModels
 {
     public const int TrafficLayer = 12;
     public const int CharacterLayer = 13;
@@ -98,6 +98,7 @@ public static class AmbientModels
         npc.alertCollider = sphere;
         npc.aiMover = mover;
         npc.Comment = AmbientSounds.Comments;
+        AmbientSounds.Prepare();
         npc.deathsoundfx = AmbientSounds.Death;
         npc.ground_impactfx = AmbientSounds.GroundImpact;
         npc.exclamationMark = ExclamationMark(body.Transform);
@@ -110,7 +111,11 @@ public static class AmbientModels
     public static GameObject InteractionSphere()
     {
         var go = GameObject.CreatePrefab("Interaction Sphere");
-        go.AddComponent<SphereCollider>().IsTrigger = true;
+        var sphere = go.AddComponent<SphereCollider>();
+        sphere.IsTrigger = true;
+        // Switched on half a second in, once the farmhands have taken their places.
+        sphere.Enabled = false;
+        go.AddComponent<CheckNPC>().sp = sphere;
         return go;
     }
 
@@ -193,6 +198,8 @@ public static class AmbientModels
         var yellow = new Material("Exclamation") { Color = new Color(1f, 0.85f, 0.05f), Unlit = true };
         Part(mark.Transform, "Bar", PrimitiveShape.Box, yellow, new Vector3(0f, 0.22f, 0f), new Vector3(0.14f, 0.42f, 0.14f));
         Part(mark.Transform, "Dot", PrimitiveShape.Sphere, yellow, new Vector3(0f, -0.12f, 0f), new Vector3(0.16f, 0.16f, 0.16f));
+        // Leans toward the camera, so the mark reads from wherever the player looks.
+        mark.AddComponent<Navigation.LookAtCamera>();
         mark.SetActive(false);
         return mark;
     }
@@ -237,7 +244,10 @@ public static class AmbientModels
         var rb = root.AddComponent<Rigidbody>();
         rb.Mass = mass;
         rb.Drag = 0.5f;
-        rb.Constraints = RigidbodyConstraints.FreezeRotation;
+        // Held just off the grass: in ground contact, friction ate the herd's gentle steering every
+        // step and the animals stood frozen. Fences and other bodies still stop them sideways.
+        rb.UseGravity = false;
+        rb.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
         root.AddComponent<PhysicsBody>();
         // The herd steers the velocity; the animal faces where it walks.
         root.AddComponent<FaceVelocity>();

@@ -31,6 +31,15 @@ public sealed record AmbientLayout
     /// <summary>Pooled roadside farmhands; spawn points beyond it stay empty.</summary>
     public int RoadsidePool { get; init; } = 5;
 
+    /// <summary>Fenced pens with hens or geese and dogs.</summary>
+    public IReadOnlyList<Pen> Pens { get; init; } = [];
+
+    /// <summary>A closed farm track (at least three waypoints, in driving order) for a buggy pushed by forces.</summary>
+    public IReadOnlyList<Vector3> FarmTrack { get; init; } = [];
+
+    /// <summary>A walled square with social-force pedestrians, or null for none.</summary>
+    public StrollSquare? Square { get; init; }
+
     /// <summary>Radius of the interaction sphere put on the player's vehicle.</summary>
     public int InteractionRadius { get; init; } = 12;
 }

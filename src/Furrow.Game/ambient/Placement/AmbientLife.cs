@@ -11,7 +11,7 @@ namespace Furrow.Game.Ambient;
 /// node paths, a flocking crowd, herds on pastures, traffic on a road loop and roadside farmhands.
 /// Everything hangs under one "Ambient Life" object; destroy it to take it all away.
 /// </summary>
-public sealed class AmbientLife : Behaviour
+public sealed partial class AmbientLife : Behaviour
 {
     public List<PedestrianPath> paths = [];
     public PedestrianCrowdGen? crowd;
@@ -19,6 +19,7 @@ public sealed class AmbientLife : Behaviour
     public List<TransVehicleAI> cars = [];
     public NPCManager? roadside;
     public List<SpawnPoint> spawnPoints = [];
+    public PedestrianManager? pedestrians;
 
     /// <summary>
     /// Builds everything the layout names. The player's vehicle should already be registered (the
@@ -35,6 +36,10 @@ public sealed class AmbientLife : Behaviour
         var templates = Enumerable.Range(0, AmbientModels.Outfits.Length).Select(AmbientModels.Pedestrian).ToArray();
         var obstacles = LayerMask.Of(AmbientModels.TrafficLayer) | PlayerMask();
 
+        // The manager collects the paths under it when it wakes, so it wakes once they are there.
+        var manager = new GameObject("Pedestrian Manager");
+        manager.SetActive(false);
+        manager.Transform.SetParent(root.Transform, false);
         for (var p = 0; p < layout.PedestrianPaths.Count; p++)
         {
             var nodes = layout.PedestrianPaths[p];
@@ -44,14 +49,19 @@ public sealed class AmbientLife : Behaviour
                 var shift = w * nodes.Length / Math.Max(1, layout.WalkersPerPath);
                 var order = nodes.Skip(shift).Concat(nodes.Take(shift));
                 if (w % 2 == 1) order = order.Reverse();
-                life.paths.Add(Path(root.Transform, $"Village path {p}.{w}", [.. order], [templates[(p + w) % templates.Length]], obstacles));
+                life.paths.Add(Path(manager.Transform, $"Village path {p}.{w}", [.. order], [templates[(p + w) % templates.Length]], obstacles));
             }
         }
 
+        life.pedestrians = manager.AddComponent<PedestrianManager>();
+        manager.SetActive(true);
         if (layout.Crowd is { } area) life.crowd = Crowd(root.Transform, area, templates, obstacles);
         for (var i = 0; i < layout.Pastures.Count; i++) life.herds.Add(Herd(root.Transform, layout.Pastures[i], i));
         if (layout.TrafficLoop.Count > 0) life.cars.AddRange(Traffic(root.Transform, layout.TrafficLoop, layout.TrafficCars, obstacles));
         if (layout.RoadsideSpawns.Count > 0) Roadside(life, root.Transform, layout);
+        foreach (var pen in layout.Pens) life.PenFlock(root.Transform, pen);
+        if (layout.FarmTrack.Count > 0) life.Buggy(root.Transform, layout.FarmTrack);
+        if (layout.Square is { } square) life.Strollers(root.Transform, square);
         return life;
     }
 
@@ -76,6 +86,7 @@ public sealed class AmbientLife : Behaviour
         Finite(layout.TrafficLoop, "the traffic loop");
         if (layout.TrafficLoop.Count > 0 && layout.TrafficCars < 0) throw new ArgumentException($"The number of cars cannot be negative ({layout.TrafficCars}).", nameof(layout));
         Finite(layout.RoadsideSpawns.Select(s => s.Position), "the roadside spawn points");
+        ValidateYard(layout);
         if (layout.RoadsideSpawns.Count > 0 && layout.RoadsidePool < 1) throw new ArgumentException($"The roadside pool needs at least one farmhand, not {layout.RoadsidePool}.", nameof(layout));
     }
 

@@ -8,12 +8,14 @@ namespace Furrow.Game.Content.Autoplay;
 
 /// <summary>
 /// Plays levels from the menu as a player would: clicks through mode, level, store and objective,
-/// then drives with <see cref="LevelPilot"/> until the victory screen. Opens the named levels first.
+/// then drives with <see cref="LevelPilot"/> (or, asked for, <see cref="KeyboardPilot"/>) until the victory screen. Opens the named levels first.
 /// </summary>
-public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30.0)
+public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30.0, PilotKind pilotKind = PilotKind.Route)
 {
     /// <summary>Extra game seconds past the limit before a level is given up.</summary>
     public const double Grace = 20.0;
+
+    private readonly LevelWatcher watcher = new();
 
     public List<AutoplayResult> Results { get; } = [];
 
@@ -21,19 +23,22 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
     public Action<double>? StepFrame { get; set; }
 
     /// <summary>Called after every driven frame of a level, for tests and diagnostics.</summary>
-    public Action<LevelPilot>? AfterFrame { get; set; }
+    public Action<ILevelPilot>? AfterFrame { get; set; }
 
-    /// <summary>The one call for --autoplay: plays the level list <paramref name="levels"/>, prints a line per level, returns the exit code.</summary>
-    public static int Run(GameHost host, string levels, TextWriter output, double frameSeconds = 1.0 / 30.0, Action<double>? stepFrame = null, Action<LevelPilot>? afterFrame = null)
+    /// <summary>
+    /// The one call for --autoplay: plays the level list <paramref name="levels"/>, prints a line per
+    /// level, returns the exit code. A list or level that cannot be played is one line on <paramref name="error"/>, exit code 2.
+    /// </summary>
+    public static int Run(GameHost host, string levels, TextWriter output, double frameSeconds = 1.0 / 30.0, Action<double>? stepFrame = null, Action<ILevelPilot>? afterFrame = null, TextWriter? error = null, PilotKind pilot = PilotKind.Route)
     {
-        var runner = new AutoplayRunner(host, frameSeconds) { StepFrame = stepFrame, AfterFrame = afterFrame };
+        var runner = new AutoplayRunner(host, frameSeconds, pilot) { StepFrame = stepFrame, AfterFrame = afterFrame };
         try
         {
             runner.Play(levels, r => output.WriteLine(r.ToString()));
         }
         catch (Exception e) when (e is FormatException or LevelContentException or InvalidOperationException)
         {
-            output.WriteLine("autoplay: " + e.Message);
+            (error ?? output).WriteLine("furrow: --autoplay: " + e.Message.ReplaceLineEndings(" "));
             return 2;
         }
 
@@ -47,7 +52,7 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
         var parts = EnsureMainScene();
         // The pilot drives through the control inputs, not the devices, so nobody "touches" the
         // game; idle close would end a long run half-way.
-        foreach (var idle in EngineObject.FindObjectsOfType<Services.CloseOnIdle>(includeInactive: true)) idle.Enabled = false;
+        AutoplayCommands.Run(AutoplayCommands.IdleClose, "off");
         foreach (var (crop, level) in LevelList.Parse(levels, parts.Levels.LevelCount))
         {
             var result = PlayOne(parts, crop, level);
@@ -58,7 +63,15 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
 
     public MainSceneParts EnsureMainScene()
     {
-        if (MainSceneParts.Current is null || !EngineObject.IsAlive(MainSceneParts.Current.Game))
+        // From the start-up scene the game moves on by itself once the consent form is answered,
+        // with the ad network started on the way, as it does for a player.
+        for (var t = 0.0; t < 15.0 && !MainSceneReady() && host.Scenes.ActiveScene.Name == GameBootstrap.StartupScene; t += frameSeconds)
+        {
+            if (ConsentPlatform.Current.Form is { IsOpen: true } form) UITestDriver.Click(form.AcceptButton);
+            Step();
+        }
+
+        if (!MainSceneReady())
         {
             host.Scenes.LoadNow(GameBootstrap.MainScene);
             Step();
@@ -68,6 +81,8 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
         return MainSceneParts.Current ?? throw new InvalidOperationException("The main scene did not build its parts.");
     }
 
+    private static bool MainSceneReady() => MainSceneParts.Current is not null && EngineObject.IsAlive(MainSceneParts.Current.Game);
+
     public AutoplayResult PlayOne(MainSceneParts p, CropsName crop, int level)
     {
         var ui = p.Screens.Manager;
@@ -75,7 +90,8 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
         var limit = p.Levels.Record(crop, level).timeDuration;
         if (StartLevel(p, crop, level) is { } why) return new(crop, level, kind, 0, limit, 0, false, why);
 
-        var pilot = new LevelPilot();
+        var watched = watcher.Last;
+        ILevelPilot pilot = pilotKind == PilotKind.Keyboard ? new KeyboardPilot() : new LevelPilot();
         pilot.Begin();
         var start = host.Clock.Elapsed;
         var budget = limit + Grace;
@@ -103,6 +119,8 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
         }
 
         pilot.End();
+        // The watcher's line is what a replay of this run prints too.
+        if (!ReferenceEquals(watcher.Last, watched) && watcher.Last is { Completed: true } seen && seen.Crop == crop && seen.Level == level) return seen;
         var within = seconds <= limit;
         return new(crop, level, kind, seconds, limit, p.Game.score, Shown(ui.victoryScreen) && within,
             Shown(ui.victoryScreen) ? "over the time limit" : "no victory screen");
@@ -142,21 +160,19 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
             if (Shown(ui.menuScreen) && !Shown(ui.gameplayControlsScreen)) return true;
             if (Shown(ui.privacyScreen)) TryClick(s.PrivacyAccept);
             else if (Shown(ui.victoryScreen)) ClickWhenReady(s.VictoryHome);
-            else if (Shown(ui.timeBonusScreen)) TryClick(s.BonusDecline);
+            else if (Shown(ui.timeBonusScreen)) TryClick(Shown(s.BonusEnd.GameObject) ? s.BonusEnd : s.BonusDecline);
             else if (Shown(ui.failScreen)) TryClick(s.FailHome);
             else if (Shown(ui.pauseScreen)) TryClick(s.PauseHome);
             else if (Shown(ui.gameplayControlsScreen)) TryClick(s.HudPause);
             else if (Shown(ui.objectiveScreen) || Shown(ui.vehicleScreen) || Shown(ui.levelScreen) || Shown(ui.modeScreen) || Shown(ui.chooseControllScreen))
             {
                 // Before the level began: the session's home action puts the world back as the menu expects.
-                p.Game.HomeButton();
-                ui.ActivateScreen(ui.menuScreen!);
+                AutoplayCommands.Run(AutoplayCommands.GoHome);
             }
             else if (attempt >= 3)
             {
                 // Nothing to click (a level that never showed its controls): go home as the pause button would.
-                p.Game.HomeButton();
-                ui.ActivateScreen(ui.menuScreen!);
+                AutoplayCommands.Run(AutoplayCommands.GoHome);
             }
         }
 
@@ -213,6 +229,7 @@ public sealed class AutoplayRunner(GameHost host, double frameSeconds = 1.0 / 30
     {
         if (StepFrame is { } step) step(frameSeconds);
         else host.Frame(frameSeconds);
+        watcher.Observe(host);
     }
 
     // The victory buttons take clicks once the coin pile has landed.

@@ -13,7 +13,7 @@ namespace Furrow.Game.Content.Autoplay;
 /// in, then works the field in passes or drives to the station, steering through the vehicle
 /// package's <see cref="AutoDriver"/>. One call per frame.
 /// </summary>
-public sealed class LevelPilot
+public sealed class LevelPilot : ILevelPilot
 {
     private enum Phase { Fetch, Backing, Deliver, Done }
 
@@ -30,7 +30,9 @@ public sealed class LevelPilot
     public void Begin()
     {
         End();
-        driver = new GameObject("Autoplay").AddComponent<AutoDriver>();
+        // Kept out of the scene: the pilot steers between frames (see Step), where a recording sees
+        // every control it sets, instead of in the frame's update.
+        driver = GameObject.CreatePrefab("Autoplay").AddComponent<AutoDriver>();
         driver.CruiseSpeed = 26f;
         driver.CornerSpeed = 9f;
         driver.LookAhead = 6f;
@@ -42,7 +44,6 @@ public sealed class LevelPilot
     /// <summary>Removes the driver; the inputs are left holding the brake.</summary>
     public void End()
     {
-        if (driver is not null && EngineObject.IsAlive(driver)) EngineObject.Destroy(driver.GameObject);
         driver = null;
         Hold(VehicleRegistry.Inputs);
     }
@@ -50,6 +51,12 @@ public sealed class LevelPilot
     private AutoDriver Driver => driver ?? throw new InvalidOperationException("The level pilot was not begun.");
 
     public void Step(float dt)
+    {
+        StepPhase(dt);
+        if (driver is { Enabled: true }) driver.Steer();
+    }
+
+    private void StepPhase(float dt)
     {
         var v = VehicleRegistry.PlayerVehicle;
         if (v is null || !EngineObject.IsAlive(v)) return;

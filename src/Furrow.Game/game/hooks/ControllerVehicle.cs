@@ -29,8 +29,11 @@ public sealed class ControllerVehicle(VehicleController vehicle) : IGameVehicle
 
     public void PressReverse()
     {
-        VehicleRegistry.Inputs.Override(0f, 0.8f);
+        VehicleRegistry.Inputs.Override(0f, 0.8f, ReverseGrace);
     }
+
+    /// <summary>Seconds a press still counts as the drive onto the bay, not as taking the pedals back.</summary>
+    public const float ReverseGrace = 1.5f;
 
     public bool PedalsHeld => VehicleRegistry.Inputs.Overriding;
 

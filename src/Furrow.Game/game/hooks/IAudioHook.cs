@@ -11,4 +11,7 @@ public interface IAudioHook
 
     /// <summary>Plays the level-complete sound once on the manager's own source.</summary>
     void PlayCompleteSound();
+
+    /// <summary>Lowers the music for a while (real seconds) and brings it back to its own level.</summary>
+    void DuckMusic(float seconds);
 }

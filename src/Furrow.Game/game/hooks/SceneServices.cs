@@ -45,5 +45,7 @@ internal static class SceneServices
         {
             if (audio.completeSound is not null) audio.audioSource?.PlayOneShot(audio.completeSound);
         }
+
+        public void DuckMusic(float seconds) => audio.DuckMusic(seconds);
     }
 }

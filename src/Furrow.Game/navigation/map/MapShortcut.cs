@@ -4,10 +4,9 @@ using Furrow.Engine.UI;
 
 namespace Furrow.Game.Navigation.Map;
 
-/// <summary>M while driving pauses and opens the full map; M on the pause screen opens or closes it.</summary>
+/// <summary>The map action (M unless rebound) while driving pauses and opens the full map; M on the pause screen opens or closes it.</summary>
 public sealed class MapShortcut : Behaviour
 {
-    public Key key = Key.M;
     public GameObject? hud;
     public GameObject? pauseScreen;
     public Button? pauseButton;
@@ -15,7 +14,7 @@ public sealed class MapShortcut : Behaviour
 
     protected override void Update()
     {
-        if (mapPanel is null || !Input.GetKeyDown(key)) return;
+        if (mapPanel is null || !Input.Actions.WasPressed(InputAction.Map)) return;
         if (pauseScreen is not null && pauseScreen.ActiveInHierarchy)
         {
             mapPanel.SetActive(!mapPanel.ActiveSelf);

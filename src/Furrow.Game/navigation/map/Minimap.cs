@@ -30,7 +30,7 @@ public sealed class Minimap : Behaviour
     {
         EnsureMap();
         var settings = GameHost.Current.GetSystem<Engine.Settings.SettingsSystem>();
-        northUp = settings.Current.MinimapNorthUp;
+        FollowSettings(settings.Current);
         settings.Changed += FollowSettings;
     }
 
@@ -39,7 +39,12 @@ public sealed class Minimap : Behaviour
         if (GameHost.HasCurrent) GameHost.Current.GetSystem<Engine.Settings.SettingsSystem>().Changed -= FollowSettings;
     }
 
-    private void FollowSettings(Engine.Settings.PlayerSettings settings) => northUp = settings.MinimapNorthUp;
+    // Also while hidden: the handler stays subscribed, so the map can come back.
+    private void FollowSettings(Engine.Settings.PlayerSettings settings)
+    {
+        northUp = settings.MinimapNorthUp;
+        if (GameObject.ActiveSelf == settings.MinimapHidden) GameObject.SetActive(!settings.MinimapHidden);
+    }
 
     /// <summary>Paints the map from the farm the first time it is needed.</summary>
     public void EnsureMap()

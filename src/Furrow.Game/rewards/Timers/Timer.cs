@@ -1,3 +1,5 @@
+using Furrow.Engine.Core;
+
 namespace Furrow.Game.Rewards;
 
 /// <summary>A timer asset: a period and the instances counting it down.</summary>
@@ -8,12 +10,15 @@ public class Timer : ScriptableItem
     public TimerConfiguration configuration = new();
     public List<TimerInstance> instances = [];
 
-    public TimerInstance Add(TimerOptions options) => Add(options, static () => DateTime.Now);
+    [NonSerialized] private RewardRandom? uids;
+
+    public TimerInstance Add(TimerOptions options) => Add(options, static () => GameHost.HasCurrent ? GameHost.Current.GetSystem<WallClock>().Now : DateTime.Now);
 
     /// <summary>Adds an instance starting at <paramref name="wallClock"/>'s now; the manager passes its own clock source.</summary>
     public TimerInstance Add(TimerOptions options, Func<DateTime> wallClock)
     {
-        var random = RewardRandom.Unseeded();
+        // Uids follow the host seed too: a replay must make the same ones.
+        var random = uids ??= GameHost.HasCurrent ? new RewardRandom(GameHost.Current.Random.SeedFor("timer-uids")) : RewardRandom.Unseeded();
         string uid;
         do uid = Utilities.GenerateUid(UidChars, random, 5, null);
         while (instances.Exists(i => i.uid == uid));

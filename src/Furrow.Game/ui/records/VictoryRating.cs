@@ -16,7 +16,14 @@ public sealed class VictoryRating : Behaviour
     protected override void OnEnable()
     {
         var win = GameManager.Instance?.lastWin;
-        StarRow.Show(stars, 0, win?.Stars ?? 0);
+        var earned = win?.Stars ?? 0;
+        StarRow.Show(stars, 0, earned);
+        // A star effect on the card flares the earned stars one by one.
+        if (GetComponent<starFxController>() is { } fx)
+        {
+            fx.ea = earned;
+            fx.Reset();
+        }
         if (timeTakenText is not null)
             timeTakenText.Content = win is { } w ? "Time taken " + GameTimerBehaviour.FormatClock(w.SecondsTaken) : "";
         newBestText?.GameObject.SetActive(win is { NewBest: true });

@@ -28,6 +28,10 @@ public sealed class GameScreens
     public Button ControlWheel = null!;
     public Button ControlButtons = null!;
     public Button ObjectivePlay = null!;
+    public Button SkipDemo = null!;
+    public Button SkipTeaser = null!;
+    public Button MenuTour = null!;
+    public GameObject Credits = null!;
     public Button HudPause = null!;
     public Navigation.Map.Minimap Minimap = null!;
     public Navigation.Map.FullMap FullMap = null!;

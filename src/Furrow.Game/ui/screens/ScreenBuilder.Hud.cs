@@ -29,12 +29,12 @@ public static partial class ScreenBuilder
         speed.RaycastTarget = false;
         ui.KMH = Label("Speed", speed.Transform, "0 KM/H", 40, V(240, 70), V(0, 0), Palette.Light);
 
-        // Key hints above the speed, on the first level only.
-        var hints = Badge("KeyHints", screen.Transform, V(1180, 60), V(0, 140), V(0.5f, 0));
+        // Key hints above the speed, between steering and pedals, on the first level only.
+        var hints = Badge("KeyHints", screen.Transform, V(800, 88), V(0, 152), V(0.5f, 0));
         hints.RaycastTarget = false;
         var strip = screen.AddComponent<KeyHintStrip>();
         strip.strip = hints.GameObject;
-        strip.text = Label("KeyHintsText", hints.Transform, "", 30, V(1150, 54), V(0, 0), Palette.Light);
+        strip.text = Label("KeyHintsText", hints.Transform, "", 28, V(780, 84), V(0, 0), Palette.Light);
         s.KeyHints = strip.text;
 
         // Clock, top left; pause, top right; coins beside it.

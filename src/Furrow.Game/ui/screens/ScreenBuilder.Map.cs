@@ -60,7 +60,8 @@ public static partial class ScreenBuilder
         map.goalMarker = (RectTransform)Icon("FullMapGoal", view.Transform, "circle", V(30, 30), V(0, 0), GoalColour).Transform;
         map.vehicleArrow = (RectTransform)Icon("FullMapVehicle", view.Transform, "map-arrow", V(38, 38), V(0, 0), VehicleColour).Transform;
         var self = edge.GameObject;
-        Button("FullMapClose", edge.Transform, "Close", Palette.Stop, V(220, 90), V(0, -400), () => self.SetActive(false));
+        var close = Button("FullMapClose", edge.Transform, "Close", Palette.Stop, V(220, 90), V(0, -400), () => self.SetActive(false));
+        KeyTarget.Add(self, close);
         panel = self;
         self.SetActive(false);
         return map;

@@ -57,11 +57,11 @@ public static partial class ScreenBuilder
 
     private static void SaveNotice(Transform parent)
     {
-        var strip = Panel("SaveProblem", parent, Palette.Stop, V(1500, 70), V(0, -450));
+        var strip = Panel("SaveProblem", parent, Palette.Stop, V(1100, 64), V(0, 496));
         strip.RaycastTarget = false;
         var notice = parent.GameObject.AddComponent<SaveProblemNotice>();
         notice.strip = strip.GameObject;
-        notice.text = Label("SaveProblemText", strip.Transform, SaveProblemNotice.Prefix, 32, V(1460, 60), V(0, 0), Palette.Light);
+        notice.text = Label("SaveProblemText", strip.Transform, SaveProblemNotice.Prefix, 30, V(1060, 56), V(0, 0), Palette.Light);
         strip.GameObject.SetActive(false);
     }
 

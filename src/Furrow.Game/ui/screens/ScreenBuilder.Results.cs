@@ -99,6 +99,7 @@ public static partial class ScreenBuilder
     private static GameObject BuildPause(Transform root, UIManager ui, GameScreens s)
     {
         var screen = HiddenScreen("PauseScreen", root, Palette.Dim);
+        screen.AddComponent<PauseHold>();
         var card = Card("PauseCard", screen.Transform, V(700, 800), V(0, 0));
         Label("PauseTitle", card.Transform, "Paused", 72, V(600, 110), V(0, 300));
         s.PauseResume = Button("PauseResume", card.Transform, "Resume", Palette.Go, V(420, 110), V(0, 150), () =>
@@ -156,7 +157,7 @@ public static partial class ScreenBuilder
     private static GameObject BuildRewarded(Transform root, UIManager ui, GameScreens s)
     {
         var screen = HiddenScreen("RewardedScreen", root, Palette.Dim);
-        screen.AddComponent<FrontOnEnable>();
+        screen.AddComponent<SetLastSibling>();
         var card = Card("RewardedCard", screen.Transform, V(900, 560), V(0, 0));
         Icon("RewardedCoinLeft", card.Transform, "coin", V(110, 110), V(-70, 190));
         Icon("RewardedCoinRight", card.Transform, "coin", V(110, 110), V(70, 190));
@@ -173,7 +174,7 @@ public static partial class ScreenBuilder
     private static GameObject BuildRewardedReceived(Transform root, UIManager ui, GameScreens s)
     {
         var screen = HiddenScreen("RewardedReceivedScreen", root, Palette.Dim);
-        screen.AddComponent<FrontOnEnable>();
+        screen.AddComponent<SetLastSibling>();
         var card = Card("ReceivedCard", screen.Transform, V(800, 500), V(0, 0));
         Label("ReceivedTitle", card.Transform, "Reward received!", 64, V(740, 100), V(0, 160), Palette.Go);
         Icon("ReceivedCoin", card.Transform, "coin", V(150, 150), V(0, 20));

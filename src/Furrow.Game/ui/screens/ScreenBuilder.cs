@@ -35,7 +35,10 @@ public static partial class ScreenBuilder
         ui.rewardedScreen = BuildRewarded(root, ui, s);
         ui.rewardedRecivedScreen = BuildRewardedReceived(root, ui, s);
         s.Settings = BuildSettingsScreen(root, s);
+        BuildCredits(root, ui, s);
         ui.disableScreen = BuildFadeOverlay(root);
+        BuildCutsceneControls(root, ui, s);
+        AddPresentation(ui, s);
         return s;
     }
 

@@ -20,7 +20,7 @@ public sealed class ScreenShowcase : Behaviour
     [
         "privacy", "menu", "mode", "mode-open", "levels", "levels-rice", "level-offer", "store", "store-locked",
         "controls", "objective", "hud", "victory", "complete", "fail", "pause", "map", "timebonus", "rewarded", "rewarded-received",
-        "daily", "treasure", "settings", "rewarded-ad", "settings-general", "settings-controls",
+        "daily", "treasure", "settings", "rewarded-ad", "settings-general", "settings-controls", "demo", "demo-implement", "square", "herd", "credits", "tour",
     ];
 
     public string screen = "menu";
@@ -71,9 +71,20 @@ public sealed class ScreenShowcase : Behaviour
             case "daily" or "treasure" or "settings" or "rewarded-ad":
                 yield return ClickMenuRow(screen);
                 yield break;
+            case "credits":
+                ui.ActivateScreen(s.Credits);
+                yield break;
+            case "tour":
+                // Once the menu's buttons have popped in.
+                yield return new WaitForSeconds(1.5f);
+                yield return Click(s.MenuTour);
+                yield break;
             case "settings-general" or "settings-controls":
                 ScreenBuilder.OpenSettings(s.Settings);
                 if (screen == "settings-controls") yield return Click(s.SettingsControlsTab);
+                yield break;
+            case "square" or "herd":
+                yield return ShowcaseView.Overlook(screen);
                 yield break;
         }
 
@@ -106,7 +117,9 @@ public sealed class ScreenShowcase : Behaviour
         yield return Click(s.ControlWheel);
         if (screen == "objective") yield break;
         yield return Click(s.ObjectivePlay);
-        yield return new WaitForSeconds(1.5f);
+        if (screen == "demo") yield break;
+        // Past the demo's move to the implement at 3.98 s.
+        yield return new WaitForSeconds(screen == "demo-implement" ? 5f : 1.5f);
         switch (screen)
         {
             case "hud":

@@ -33,6 +33,8 @@ public static class ControlNames
         GamepadButton.DpadDown => "D-pad down",
         GamepadButton.DpadLeft => "D-pad left",
         GamepadButton.DpadRight => "D-pad right",
+        GamepadButton.LeftStick => "Left stick",
+        GamepadButton.RightStick => "Right stick",
         _ => button.ToString(),
     };
 
@@ -50,6 +52,7 @@ public static class ControlNames
         InputAction.Screenshot => "Screenshot",
         InputAction.OrbitLeft => "Orbit left",
         InputAction.OrbitRight => "Orbit right",
+        InputAction.Map => "Map",
         _ => action.ToString(),
     };
 

@@ -34,7 +34,13 @@ public static class SettingChoices
         new("Effects volume", s => Percent(s.EffectsVolume), (s, d) => s.EffectsVolume = Volume(s.EffectsVolume, d)),
         new("Camera view", s => Capital(s.CameraView), (s, d) => s.CameraView = Next(PlayerSettings.CameraViews, s.CameraView, d)),
         new("Invert orbit", s => OnOff(s.InvertOrbit), (s, _) => s.InvertOrbit = !s.InvertOrbit),
-        new("Minimap", s => s.MinimapNorthUp ? "North up" : "Turns", (s, _) => s.MinimapNorthUp = !s.MinimapNorthUp),
+        new("Minimap", s => s.MinimapHidden ? "Off" : s.MinimapNorthUp ? "North up" : "Turns", (s, d) =>
+        {
+            // Turns → North up → Off → Turns, and back the other way.
+            var i = s.MinimapHidden ? 2 : s.MinimapNorthUp ? 1 : 0;
+            i = Wrap(i + d, 3);
+            (s.MinimapNorthUp, s.MinimapHidden) = (i == 1, i == 2);
+        }),
     ];
 
     private static string OnOff(bool on) => on ? "On" : "Off";

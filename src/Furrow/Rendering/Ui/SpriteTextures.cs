@@ -7,11 +7,17 @@ namespace Furrow.Rendering.Ui;
 /// <summary>
 /// GPU textures for UI sprites: procedural ids are painted once per shape (and per aspect, so tall
 /// pedals are not stretched circles), texture keys load from the asset folder. Anything missing
-/// draws the stand-in picture and is logged once.
+/// draws the stand-in picture and is logged once. <see cref="Prepare"/> paints a scene's pictures on
+/// worker threads as it loads, and <see cref="Pump"/> uploads them a few a frame, so a screen's first
+/// showing does not paint on the main thread.
 /// </summary>
 internal sealed class SpriteTextures(string assetDirectory) : IDisposable
 {
     private const int LongSide = 256;
+    private const int UploadsPerFrame = 6;
+    // Pictures being painted by workers, by key; a picture drawn before Pump took it is taken alone.
+    private readonly Dictionary<(string Id, int Aspect), Task<byte[]>> inFlight = [];
+    private readonly List<(string Id, int Aspect)> done = [];
     private readonly Dictionary<(string Id, int Aspect), Texture2D> painted = [];
     private readonly Dictionary<string, Texture2D?> files = new(StringComparer.Ordinal);
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
@@ -47,19 +53,94 @@ internal sealed class SpriteTextures(string assetDirectory) : IDisposable
         return Painted(id, id == ProceduralSprites.Rounded ? 1f : sprite.Aspect);
     }
 
+    /// <summary>Pictures painted on the main thread when first drawn (none were prepared for them), as "id@aspect".</summary>
+    public List<string> PaintedOnDraw { get; } = [];
+
+    /// <summary>Starts painting, off the main thread, the procedural pictures these sprites need and that are not made yet.</summary>
+    public void Prepare(IEnumerable<Sprite> sprites)
+    {
+        var keys = new List<(string Id, int Aspect)>();
+        foreach (var sprite in sprites)
+        {
+            // Pictures the game painted itself only need uploading, done now while the scene loads.
+            if (sprite.Pixels is { } pixels && !made.ContainsKey(sprite)) made[sprite] = Upload(pixels, (int)sprite.Size.X, (int)sprite.Size.Y);
+            if (sprite.Pixels is not null || sprite.ProceduralId is not { } id || !ProceduralSprites.IsKnown(id)) continue;
+            var key = KeyOf(id, id == ProceduralSprites.Rounded ? 1f : sprite.Aspect);
+            Want(key, keys);
+            // Screens swap pictures of one family when they open (a level tile's state, the
+            // objective's implement): the whole family is made at that size.
+            var dash = id.IndexOf('-', StringComparison.Ordinal);
+            if (dash <= 0) continue;
+            foreach (var other in ProceduralSprites.Ids)
+            {
+                if (other.Length > dash && string.CompareOrdinal(other, 0, id, 0, dash + 1) == 0) Want((other, key.Aspect), keys);
+            }
+        }
+
+        // Square versions of every picture too: panels opened later (rewards, the store) ask for them.
+        foreach (var id in ProceduralSprites.Ids) Want((id, 10), keys);
+        foreach (var key in keys)
+        {
+            var (w, h) = SizeOf(key.Aspect);
+            inFlight[key] = Task.Run(() => Paint(key.Id, w, h));
+        }
+    }
+
+    private void Want((string Id, int Aspect) key, List<(string Id, int Aspect)> keys)
+    {
+        if (!painted.ContainsKey(key) && !inFlight.ContainsKey(key) && !keys.Contains(key)) keys.Add(key);
+    }
+
+    /// <summary>Once a frame: uploads a few of the pictures painted meanwhile.</summary>
+    public void Pump()
+    {
+        if (inFlight.Count == 0) return;
+        done.Clear();
+        foreach (var (key, task) in inFlight)
+        {
+            if (done.Count == UploadsPerFrame) break;
+            if (task.IsCompleted) done.Add(key);
+        }
+
+        foreach (var key in done) Take(key);
+    }
+
     private Texture2D Painted(string id, float aspect)
     {
-        // Aspects are kept in steps of a tenth so a few sizes share a texture.
-        var step = Math.Clamp((int)MathF.Round(aspect * 10f), 2, 50);
-        if (painted.TryGetValue((id, step), out var t)) return t;
+        var key = KeyOf(id, aspect);
+        if (painted.TryGetValue(key, out var t)) return t;
+        // Being painted by a worker: take that one (waiting for it if it is still at work).
+        if (inFlight.ContainsKey(key)) return Take(key);
+        var (w, h) = SizeOf(key.Aspect);
+        t = Upload(Paint(id, w, h), w, h);
+        painted[key] = t;
+        PaintedOnDraw.Add(FormattableString.Invariant($"{id}@{key.Aspect / 10f}"));
+        return t;
+    }
+
+    private Texture2D Take((string Id, int Aspect) key)
+    {
+        inFlight.Remove(key, out var task);
+        var (w, h) = SizeOf(key.Aspect);
+        var t = Upload(task!.GetAwaiter().GetResult(), w, h);
+        painted[key] = t;
+        return t;
+    }
+
+    // Aspects are kept in steps of a tenth so a few sizes share a texture.
+    private static (string Id, int Aspect) KeyOf(string id, float aspect) => (id, Math.Clamp((int)MathF.Round(aspect * 10f), 2, 50));
+
+    private static (int W, int H) SizeOf(int step)
+    {
         var a = step / 10f;
-        var w = a >= 1f ? LongSide : Math.Max(16, (int)(LongSide * a));
-        var h = a >= 1f ? Math.Max(16, (int)(LongSide / a)) : LongSide;
+        return (a >= 1f ? LongSide : Math.Max(16, (int)(LongSide * a)), a >= 1f ? Math.Max(16, (int)(LongSide / a)) : LongSide);
+    }
+
+    private static byte[] Paint(string id, int w, int h)
+    {
         var painter = new SpritePainter(w, h);
         ProceduralSprites.Paint(id, painter);
-        t = Upload(painter.ToBytes(), w, h);
-        painted[(id, step)] = t;
-        return t;
+        return painter.ToBytes();
     }
 
     private static unsafe Texture2D Upload(byte[] pixels, int w, int h)
