@@ -42,7 +42,7 @@ public sealed class RecordsTests : IDisposable
     {
         using var w = new SessionWorld();
         var tracker = w.Game.GameObject.AddComponent<PlayTracker>();
-        StartWheatLevel0(w);
+        w.PlayWheatLevel0FromAFreshInstall();
         Assert.Equal("3 stars by 00:45   ·   2 stars by 01:07", w.UI.objectiveScreen!.GetComponent<ObjectiveStars>()!.thresholdsText!.Content);
 
         // A quick win: 20 s of a 90 s limit, 30 m driven.
@@ -147,15 +147,4 @@ public sealed class RecordsTests : IDisposable
         }
     }
 
-    private static void StartWheatLevel0(SessionWorld w)
-    {
-        w.Host.RunSeconds(0.5);
-        w.Click(w.Screens.PrivacyAccept);
-        w.Click(w.Screens.MenuPlay);
-        w.Click(w.Screens.WheatMode);
-        w.Click(w.Screens.Levels.mode[0].levelButtons[0]);
-        w.Click(w.Screens.StorePlay);
-        w.Click(w.Screens.ControlWheel);
-        w.Click(w.Screens.ObjectivePlay);
-    }
 }
