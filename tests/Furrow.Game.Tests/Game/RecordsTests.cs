@@ -87,6 +87,21 @@ public sealed class RecordsTests : IDisposable
     }
 
     [Fact]
+    public void Time_spent_paused_is_not_time_taken()
+    {
+        using var w = new SessionWorld();
+        w.PlayWheatLevel0FromAFreshInstall();
+        DriveFor(w, seconds: 10, metres: 15);
+        w.Click(w.Screens.HudPause);
+        w.Host.RunSeconds(60);
+        w.Click(w.Screens.PauseResume);
+        DriveFor(w, seconds: 10, metres: 15);
+        var win = WinAndShowTheCard(w);
+        Assert.InRange(win.SecondsTaken, 19.5f, 22f);
+        Assert.Equal(3, win.Stars);
+    }
+
+    [Fact]
     public void Statistics_survive_a_restart_and_count_a_won_level_once()
     {
         using (var host = GameBootstrap.CreateHost(new GameSettings { DataDirectory = dir }))
