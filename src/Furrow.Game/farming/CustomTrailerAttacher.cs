@@ -32,7 +32,8 @@ public sealed class CustomTrailerAttacher : Behaviour, IPlayerInteractableObject
         trailer ??= Transform;
         var joint = GetComponentInParent<VehicleTrailer>();
         var wasAttached = joint is { IsAttached: true };
-        joint?.GameObject.SendMessage("AttachTrailer", vehicle);
+        // Called directly: the message looks its receiver up by reflection, a burst of garbage in play.
+        if (joint is not null && joint.GameObject.ActiveInHierarchy) joint.AttachTrailer(vehicle);
         if (!wasAttached)
         {
             GameManager.Instance?.EndReverse();
