@@ -25,7 +25,9 @@ internal static class WindowRunner
     public static int Run(GameHost host, GameOptions options, DataPaths paths, RunInput run, TextWriter output)
     {
         var settings = host.GetSystem<SettingsSystem>().Current;
-        var quality = QualityPreset.For(QualityState.Resolve(options.Quality, settings.Quality, QualityLevel.Medium));
+        // Until the game has asked the machine, the level is the command line's or the settings' (else medium).
+        var startLevel = QualityState.Resolve(options.Quality, settings.Quality, QualityLevel.Medium);
+        host.Quality.SetLevel(startLevel);
         var measured = options.EffectiveFrames;
         var flags = WindowDisplay.StartFlags(settings, measured is not null);
         NativeLogs.Install();
@@ -49,7 +51,7 @@ internal static class WindowRunner
         var audioSystem = host.GetSystem<AudioSystem>();
         var backend = RaylibAudioBackend.OpenOrSilent();
         audioSystem.Backend = backend;
-        var frame = new FrameRenderer(host, quality, assets, !options.NoInstancing);
+        var frame = new FrameRenderer(host, startLevel, assets, !options.NoInstancing);
         var keys = new WindowKeys(frame, host.GetSystem<Engine.Input.ActionMap>(), ScreenshotPaths.Directory(Environment.GetEnvironmentVariable, paths.DataDirectory, Directory.Exists));
         host.DrawHook = frame.Draw;
         var focus = new FocusTracker(host);

@@ -16,23 +16,29 @@ namespace Furrow.Rendering;
 internal sealed class FrameRenderer : IDisposable
 {
     private readonly GameHost host;
-    private readonly QualityPreset quality;
-    private readonly SceneRenderer scene;
+    private readonly string assetDirectory;
+    private readonly bool useInstancing;
+    private QualityPreset quality;
+    private QualityLevel builtFor;
+    private SceneRenderer scene;
     private readonly UiRenderer ui;
     private readonly Shader? fxaa;
     private readonly int fxaaTexel;
     private RenderTexture2D target;
     private string? pendingShot;
 
-    public FrameRenderer(GameHost host, QualityPreset quality, string assetDirectory, bool useInstancing)
+    public FrameRenderer(GameHost host, QualityLevel level, string assetDirectory, bool useInstancing)
     {
         this.host = host;
-        this.quality = quality;
+        this.assetDirectory = assetDirectory;
+        this.useInstancing = useInstancing;
+        builtFor = level;
+        quality = QualityPreset.For(level);
         scene = new SceneRenderer(quality, assetDirectory, useInstancing);
         ui = new UiRenderer(assetDirectory);
         // A scene's screens are built hidden; their pictures are painted while the scene loads.
         host.Scenes.SceneLoaded += PrepareScreens;
-        if (quality.Fxaa)
+        // Loaded whatever the level, so a change of quality in the settings can turn it on.
         {
             var shader = Raylib.LoadShaderFromMemory(null, Shaders.FxaaFragment);
             if (Raylib.IsShaderValid(shader))
@@ -73,6 +79,17 @@ internal sealed class FrameRenderer : IDisposable
 
     public UiRenderer Ui => ui;
 
+    // The settings (or the machine's own choice) picked another level: the 3D view is rebuilt for it.
+    private void SwitchQuality(QualityLevel level, RenderWorld world)
+    {
+        Log.Info("Graphics quality: {0}.", level);
+        scene.Dispose();
+        builtFor = level;
+        quality = QualityPreset.For(level);
+        scene = new SceneRenderer(quality, assetDirectory, useInstancing);
+        scene.PrepareStatics(world);
+    }
+
     /// <summary>Milliseconds of the last frame spent drawing the 3D view and the UI.</summary>
     public (double Scene, double Ui) LastDrawMs { get; private set; }
 
@@ -89,11 +106,13 @@ internal sealed class FrameRenderer : IDisposable
         var height = Raylib.GetScreenHeight();
         world.ScreenWidth = width;
         world.ScreenHeight = height;
+        if (QualitySettings.Level != builtFor) SwitchQuality(QualitySettings.Level, world);
         scene.Prepare(world);
         // The player's render scale, else the level's own.
         var scale = host.GetSystem<Engine.Settings.SettingsSystem>().Current.RenderScale ?? quality.RenderScale;
         var time = host.Clock.UnscaledElapsed;
-        if (scale < 0.999f || fxaa is not null)
+        var smooth = quality.Fxaa ? fxaa : null;
+        if (scale < 0.999f || smooth is not null)
         {
             var w = Math.Max(1, (int)(width * scale));
             var h = Math.Max(1, (int)(height * scale));
@@ -107,14 +126,14 @@ internal sealed class FrameRenderer : IDisposable
             Raylib.BeginTextureMode(target);
             scene.Draw(world, w, h, time);
             Raylib.EndTextureMode();
-            if (fxaa is { } shader)
+            if (smooth is { } shader)
             {
                 Raylib.SetShaderValue(shader, fxaaTexel, new Vector2(1f / w, 1f / h), ShaderUniformDataType.Vec2);
                 Raylib.BeginShaderMode(shader);
             }
 
             Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
-            if (fxaa is not null) Raylib.EndShaderMode();
+            if (smooth is not null) Raylib.EndShaderMode();
         }
         else
         {
