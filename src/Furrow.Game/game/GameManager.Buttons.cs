@@ -1,5 +1,6 @@
 using Furrow.Engine.Core;
 using Furrow.Engine.Diagnostics;
+using Furrow.Engine.Vehicles;
 using Furrow.Game.Farming;
 using Furrow.Game.UI;
 
@@ -10,6 +11,7 @@ public sealed partial class GameManager
 {
     public void PlayObjectiveButton()
     {
+        VehicleRegistry.HoldPlayer = false;
         var ui = UIManager.Instance;
         if (ui?.gameplayControlsScreen is { } controls) ui.ActivateScreen(controls);
         // The session's vehicle is the one driven; the registry's only stands in when it has none.
@@ -27,11 +29,17 @@ public sealed partial class GameManager
 
     public void PauseButton()
     {
+        // The level stops with its clock: the vehicle holds still until the player resumes.
+        VehicleRegistry.HoldPlayer = true;
         GameHooks.Audio?.SoundSFX(false);
         GameHooks.Audio?.SoundMusic(false);
     }
 
-    public void ResumeButton() => GameHooks.ReapplySound();
+    public void ResumeButton()
+    {
+        VehicleRegistry.HoldPlayer = false;
+        GameHooks.ReapplySound();
+    }
 
     public void NextTask()
     {
@@ -68,6 +76,7 @@ public sealed partial class GameManager
 
     public void RestartTask()
     {
+        VehicleRegistry.HoldPlayer = false;
         GameHooks.ReapplySound();
         if (GlobalManager.isLevelComplete)
         {
@@ -89,6 +98,7 @@ public sealed partial class GameManager
 
     public void HomeButton()
     {
+        VehicleRegistry.HoldPlayer = false;
         GameHooks.ReapplySound();
         if (GlobalManager.isLevelComplete) GlobalManager.cropType = GlobalManager.previousMode;
         if (pointParticle != null) pointParticle.GetComponent<Furrow.Engine.Rendering.ParticleSystem>()?.Stop();

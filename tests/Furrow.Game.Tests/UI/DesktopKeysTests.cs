@@ -59,6 +59,7 @@ public sealed class DesktopKeysTests : IDisposable
         Tap(pause);
         Assert.True(Shown(w.UI.pauseScreen), $"{pause} pauses");
         Assert.True(w.Timer._gameTimer!.IsPaused);
+        Assert.True(Furrow.Engine.Vehicles.VehicleRegistry.HoldPlayer, "the vehicle holds still while paused");
         var left = w.Timer._gameTimer.GetTimeRemaining();
         w.Host.RunSeconds(2);
         Assert.Equal(left, w.Timer._gameTimer.GetTimeRemaining());
@@ -67,6 +68,7 @@ public sealed class DesktopKeysTests : IDisposable
         Assert.False(Shown(w.UI.pauseScreen), $"{resume} resumes");
         Assert.True(Shown(w.UI.gameplayControlsScreen));
         Assert.False(w.Timer._gameTimer.IsPaused);
+        Assert.False(Furrow.Engine.Vehicles.VehicleRegistry.HoldPlayer);
     }
 
     [Fact]
@@ -129,5 +131,22 @@ public sealed class DesktopKeysTests : IDisposable
         Tap(Key.Escape);
         w.Click(w.Screens.PauseHome);
         Assert.False(strip.GameObject.ActiveInHierarchy, "no hints in the menus");
+    }
+
+    [Fact]
+    public void Losing_the_window_focus_pauses_a_level_and_getting_it_back_leaves_the_resume_to_the_player()
+    {
+        w.Host.SetPaused(true);
+        w.Host.SetPaused(false);
+        Assert.False(Shown(w.UI.pauseScreen), "no level, no pause screen");
+
+        Drive();
+        w.Host.SetPaused(true);
+        w.Host.RunFrames(1);
+        Assert.True(Shown(w.UI.pauseScreen));
+        w.Host.SetPaused(false);
+        w.Host.RunSeconds(0.5);
+        Assert.True(Shown(w.UI.pauseScreen), "still paused until the player resumes");
+        Assert.True(w.Timer._gameTimer!.IsPaused);
     }
 }
