@@ -42,4 +42,27 @@ public sealed class SmallPartsTests
         var dot = ProceduralTextures.Generate("soft-dot", 64)!;
         Assert.True(dot[(32 * 64 + 32) * 4 + 3] > 200 && dot[3] == 0, "the shadow dot is solid in the middle and clear at the corner");
     }
+
+    [Fact]
+    public void Cloud_noise_tiles_without_a_seam_and_spans_the_whole_range()
+    {
+        const int size = 64;
+        var px = CloudNoise.Generate(size);
+        int At(int x, int y) => px[(y * size + x) * 4];
+
+        // Across the wrap the step is no bigger than steps inside the texture, so the sky shows no seam.
+        var inner = 0;
+        var wrap = 0;
+        for (var i = 0; i < size; i++)
+        {
+            inner = Math.Max(inner, Math.Max(Math.Abs(At(size / 2, i) - At(size / 2 - 1, i)), Math.Abs(At(i, size / 2) - At(i, size / 2 - 1))));
+            wrap = Math.Max(wrap, Math.Max(Math.Abs(At(0, i) - At(size - 1, i)), Math.Abs(At(i, 0) - At(i, size - 1))));
+        }
+
+        Assert.True(wrap <= inner * 2 + 4, $"step across the wrap {wrap}, inside {inner}");
+        var values = Enumerable.Range(0, size * size).Select(i => px[i * 4]).ToArray();
+        Assert.Equal(0, values.Min());
+        Assert.Equal(255, values.Max());
+        Assert.Equal(CloudNoise.Generate(size), px);
+    }
 }

@@ -44,6 +44,26 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Contains("headless: 30 frames", output);
     }
 
+    [WindowFact]
+    public void Autoplay_with_frames_counts_only_frames_in_play_and_shoots_the_last_one_with_sun_shadows_on()
+    {
+        var shot = Path.Combine(dir, "play.png");
+        var (code, output) = Run("--offline", "--quality", "medium", "--autoplay", "wheat:1", "--frames", "40", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data"));
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        Assert.Contains("40 in play", output);
+        Assert.Matches(@"play window 1280x720 medium: 40 frames, mean [0-9.]+ ms .*p95 .*max .*peak memory [0-9]+ MB", output);
+        Assert.True(File.Exists(shot), "no screenshot was written:\n" + output);
+    }
+
+    [Fact]
+    public void Headless_autoplay_with_frames_measures_the_frames_in_play()
+    {
+        var (code, output) = Run(["--headless", "--offline", "--autoplay", "wheat:1", "--frames", "30", "--data-dir", Path.Combine(dir, "data")], display: false);
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        Assert.Contains("30 in play", output);
+        Assert.Contains("play headless: 30 frames", output);
+    }
+
     [Fact]
     public void An_unknown_scene_is_a_usage_error()
     {

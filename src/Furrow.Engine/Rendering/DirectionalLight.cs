@@ -13,8 +13,8 @@ public sealed class DirectionalLight : Behaviour
     public Color Color { get; set; } = new(1f, 0.96f, 0.88f);
     public float Intensity { get; set; } = 1f;
 
-    /// <summary>Light that reaches surfaces facing away from the sun.</summary>
-    public Color Ambient { get; set; } = new(0.36f, 0.39f, 0.46f);
+    /// <summary>Light from the sky that reaches surfaces facing away from the sun (from above; see <see cref="RenderSettings.GroundAmbient"/> for below).</summary>
+    public Color Ambient { get; set; } = new(0.42f, 0.47f, 0.58f);
 
     /// <summary>The direction the light travels (towards the ground for a sun above).</summary>
     public Vector3 Direction

@@ -14,6 +14,7 @@ public sealed class Material
     private Vector2 textureOffset;
     private Vector2 textureScale = Vector2.One;
     private bool unlit;
+    private float sway;
 
     public Material(string name = "Material")
     {
@@ -28,6 +29,7 @@ public sealed class Material
         textureOffset = source.textureOffset;
         textureScale = source.textureScale;
         unlit = source.unlit;
+        sway = source.sway;
     }
 
     /// <summary>What a renderer without a material shows. Change a renderer's <see cref="Renderer.Material"/>, not this.</summary>
@@ -74,6 +76,13 @@ public sealed class Material
     {
         get => unlit;
         set => Set(ref unlit, value);
+    }
+
+    /// <summary>How far the wind bends the surface, metres per metre above its origin (crops); 0 holds it still.</summary>
+    public float Sway
+    {
+        get => sway;
+        set => Set(ref sway, value);
     }
 
     public bool IsTransparent => color.A < 0.999f;

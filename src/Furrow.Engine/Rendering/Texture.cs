@@ -29,6 +29,12 @@ public sealed class Texture
     public static Texture ReverseSign { get; } = Named("reverse-sign");
     public static Texture Water { get; } = Named("water");
 
+    /// <summary>Freshly worked soil, its furrows along the texture's U (the length of a trail).</summary>
+    public static Texture Tilled { get; } = Named("tilled");
+
+    /// <summary>A field before it is worked or after the harvest: dry ground and rows of short straw.</summary>
+    public static Texture Stubble { get; } = Named("stubble");
+
     /// <summary>The texture called <paramref name="name"/> (a built-in or an image file name under the assets).</summary>
     public static Texture Named(string name)
     {

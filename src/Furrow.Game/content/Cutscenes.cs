@@ -15,7 +15,7 @@ public static class Cutscenes
 {
     public const float DemoLength = 3.9f;
     public const float TeaserLength = 14f;
-    public const float TeaserEnd = 13.5f;
+    public const float TeaserEndTime = 13.5f;
 
     /// <summary>Camera offsets from the demo's place at the start and the end of its flight (from the north, above).</summary>
     public static readonly Vector3 DemoFrom = new(-7f, 11f, 14f);
@@ -51,7 +51,7 @@ public static class Cutscenes
         var timeline = root.AddComponent<TimelinePlayer>();
         timeline.Duration = TeaserLength;
         timeline.PlayOnEnable = true;
-        timeline.Markers.Add(new TimelineMarker(TeaserEnd, Farming.TeaserEnd.EndMarker));
+        timeline.Markers.Add(new TimelineMarker(TeaserEndTime, TeaserEnd.EndMarker));
         timeline.ShownObjects.Add(rig);
         timeline.Tracks.Add((root, new AnimationClip("Farm tour", [
             new PartTrack(rig.Name, TrackProperty.Position,

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Furrow.Engine.Core;
-using Furrow.Engine.Rendering;
+using Furrow.Engine.Rendering.Modelling;
+using Furrow.Game.Content.Art;
 using static Furrow.Game.Content.Models;
 
 namespace Furrow.Game.Content;
@@ -8,10 +9,6 @@ namespace Furrow.Game.Content;
 // How the world's edge looks; where it runs and what stops a vehicle is WorldEdge's.
 public sealed partial class FarmWorld
 {
-    private static readonly Engine.UI.Color HedgeGreen = Rgb(58, 104, 48);
-    private static readonly Engine.UI.Color RiverBlue = Rgb(70, 130, 170);
-    private static readonly Engine.UI.Color Bank = Rgb(120, 104, 84);
-
     private void BuildEdge()
     {
         var nodes = WorldEdge.Build(Scenery.Transform);
@@ -20,37 +17,38 @@ public sealed partial class FarmWorld
             var s = WorldEdge.Segments[i];
             var t = nodes[i].Transform;
             var length = s.Length + WorldEdge.Thickness;
-            switch (s.Kind)
-            {
-                case EdgeKind.Hedge:
-                    Part(t, PrimitiveShape.Box, new Vector3(0f, 1.3f, 0f), new Vector3(WorldEdge.Thickness, 2.6f, length), HedgeGreen, isStatic: true);
-                    for (var z = -length / 2f + 2f; z < length / 2f; z += 7f)
-                        Part(t, PrimitiveShape.Sphere, new Vector3(0f, 2.6f, z), new Vector3(2.2f, 1.4f, 3.2f), FarmColors.Leaf, isStatic: true);
-                    break;
-                case EdgeKind.Fence:
-                    for (var y = 0.5f; y < 2.6f; y += 0.6f)
-                        Part(t, PrimitiveShape.Box, new Vector3(0f, y, 0f), new Vector3(0.14f, 0.16f, length), FarmColors.White, isStatic: true);
-                    for (var z = -length / 2f; z <= length / 2f; z += 3f)
-                        Part(t, PrimitiveShape.Box, new Vector3(0f, 1.4f, z), new Vector3(0.25f, 2.8f, 0.25f), FarmColors.Wood, isStatic: true);
-                    break;
-                case EdgeKind.TreeLine:
-                    Part(t, PrimitiveShape.Box, new Vector3(0f, 0.8f, 0f), new Vector3(WorldEdge.Thickness, 1.6f, length), FarmColors.LeafDark, isStatic: true);
-                    var crowns = Node("Crowns", t, new Vector3(0f, 5f, 0f));
-                    crowns.Layer = Farming.FarmLayers.CameraBlockers;
-                    Solid(crowns, new Vector3(4.4f, 4f, length));
-                    for (var z = -length / 2f + 1.5f; z < length / 2f; z += 4.5f)
-                    {
-                        Part(t, PrimitiveShape.Cylinder, new Vector3(0f, 1.8f, z), new Vector3(0.6f, 1.8f, 0.6f), FarmColors.Trunk, isStatic: true);
-                        Part(t, PrimitiveShape.Sphere, new Vector3(0f, 5f, z), new Vector3(4.4f, 4f, 4.4f), z % 9f < 4.5f ? FarmColors.Leaf : FarmColors.LeafDark, isStatic: true);
-                    }
 
-                    break;
-                case EdgeKind.River:
-                    // A stone bank on the farm's side, the water beyond it.
-                    Part(t, PrimitiveShape.Box, new Vector3(0f, 0.45f, 0f), new Vector3(WorldEdge.Thickness, 0.9f, length), Bank, isStatic: true);
-                    Part(t, PrimitiveShape.Box, new Vector3(-7f, 0.03f, 0f), new Vector3(12f, 0.06f, length + 12f), RiverBlue, isStatic: true);
-                    Part(t, PrimitiveShape.Box, new Vector3(-14f, 0.3f, 0f), new Vector3(2f, 0.6f, length + 12f), Bank, isStatic: true);
-                    break;
+            // Whole sections end to end, stretched a little to fill the length exactly. They draw
+            // instanced, not merged: a long edge of a few repeated models costs a few meshes of memory.
+            var count = Math.Max(1, (int)MathF.Round(length / EdgeModels.Section));
+            var step = length / count;
+            for (var k = 0; k < count; k++)
+            {
+                var z = -length / 2f + (k + 0.5f) * step;
+                var model = s.Kind switch
+                {
+                    EdgeKind.Hedge => EdgeModels.HedgeSection(k % 3),
+                    EdgeKind.Fence => EdgeModels.FenceSection(),
+                    EdgeKind.TreeLine => EdgeModels.TreeLineSection(k % 2),
+                    _ => EdgeModels.RiverSection(k % 3),
+                };
+                var section = Node("Section", t, new Vector3(0f, 0f, z));
+                section.Transform.LocalScale = new Vector3(1f, 1f, step / EdgeModels.Section);
+                ModelRenderers.Attach(section.Transform, model);
+            }
+
+            if (s.Kind != EdgeKind.TreeLine) continue;
+            var crowns = Node("Crowns", t, new Vector3(0f, 5f, 0f));
+            crowns.Layer = Farming.FarmLayers.CameraBlockers;
+            Solid(crowns, new Vector3(4.4f, 4f, length));
+            var rng = new Random(17);
+            for (var z = -length / 2f + 1.5f; z < length / 2f; z += 4.5f)
+            {
+                // Broad oaks and poplars mostly, a pine now and then; all about as tall as the crowns' solid.
+                var kind = rng.Next(5) switch { 0 => 1, 1 or 2 => 3, _ => 0 };
+                var tree = Node("Edge tree", t, new Vector3((float)(rng.NextDouble() - 0.5) * 0.8f, 0f, z), (float)rng.NextDouble() * 360f);
+                tree.Transform.LocalScale = new Vector3(1f + (float)rng.NextDouble() * 0.25f);
+                ModelRenderers.Attach(tree.Transform, NatureModels.Tree(kind));
             }
         }
     }

@@ -39,7 +39,8 @@ public sealed partial class FarmWorld
         {
             var i = (int)crop;
             var center = FieldCenters[i];
-            var surface = Part(Scenery.Transform, PrimitiveShape.Box, center with { Y = 0.03f }, new Vector3(30f, 0.04f, 38f), FarmColors.Soil, Texture.Soil);
+            // A light tint: the field's textures carry their own earth colours (stubble, soil, rows).
+            var surface = Part(Scenery.Transform, PrimitiveShape.Box, center with { Y = 0.03f }, new Vector3(30f, 0.04f, 38f), Rgb(196, 178, 158), Texture.Soil);
             surface.Material.MainTextureScale = new Vector2(4f, 5f);
             FieldSurfaces[i] = surface;
 

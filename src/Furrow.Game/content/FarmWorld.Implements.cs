@@ -57,14 +57,19 @@ public sealed partial class FarmWorld
             var t = Node("SoilTrail", root.Transform, new Vector3(0f, 0.1f, -2.6f));
             t.Transform.LocalRotation = Engine.Mathematics.Rotation.Euler(90f, 0f, 0f);
             var tr = t.AddComponent<TrailRenderer>();
-            tr.Time = 40f;
+            // Long enough that the worked ground stays for the whole level.
+            tr.Time = 150f;
             tr.MinVertexDistance = 0.6f;
             tr.StartWidth = 3.2f;
             tr.EndWidth = 3.2f;
             tr.Alignment = LineAlignment.TransformZ;
-            tr.StartColor = Rgb(92, 62, 38);
-            tr.EndColor = Rgb(110, 80, 52).WithAlpha(0.2f);
-            tr.SharedMaterial = Paint(Color.White, Texture.Soil);
+
+            // Behind the cultivator fresh furrows, behind the header stubble; both settle a little as they age.
+            var tilled = kind == TractorAttachments.Cultivator;
+            tr.StartColor = Color.White;
+            tr.EndColor = (tilled ? Rgb(200, 190, 180) : Rgb(230, 225, 210)).WithAlpha(0.8f);
+            tr.TextureMode = LineTextureMode.Tile;
+            tr.SharedMaterial = TrailMaterial(tilled ? Texture.Tilled : Texture.Stubble);
             tr.Emitting = false;
             linkage.cultivationTrail = tr;
         }
@@ -79,6 +84,19 @@ public sealed partial class FarmWorld
         effect?.Invoke(root.Transform);
         HitchBay(root.Transform);
         Anchors[anchor] = root.Transform;
+    }
+
+    private static readonly Dictionary<Texture, Material> TrailMaterials = [];
+
+    // One worked strip's texture every 4 m along the trail, its furrows across the 3.2 m width.
+    private static Material TrailMaterial(Texture texture)
+    {
+        lock (TrailMaterials)
+        {
+            if (!TrailMaterials.TryGetValue(texture, out var m))
+                TrailMaterials[texture] = m = new Material("trail " + texture.Name) { MainTexture = texture, MainTextureScale = new Vector2(0.25f, 1f) };
+            return m;
+        }
     }
 
     private static GroundMarkStrip MarkStripTemplate()

@@ -35,6 +35,7 @@ public sealed partial class FarmWorld
         ["soil"] = Texture.Soil,
         ["crop-rows"] = Texture.CropRows,
         ["grass"] = Texture.Grass,
+        ["stubble"] = Texture.Stubble,
     };
 
     public readonly Field[] Fields = new Field[3];

@@ -21,6 +21,8 @@ public static class MainScene
         var screens = ScreenBuilder.Build(transitions);
         screens.Manager.KMH?.GameObject.AddComponent<SpeedReadout>();
         var world = FarmWorld.Build();
+        // The HUD's map is painted while the scene loads, not in the frame the HUD first shows.
+        foreach (var map in EngineObject.FindObjectsOfType<Navigation.Map.Minimap>(includeInactive: true)) map.EnsureMap();
 
         var managers = new GameObject("Managers");
         var levels = managers.AddComponent<LevelTask>();

@@ -87,7 +87,7 @@ internal sealed class PlayFrameMeter
 
     public string Summary(string label) =>
         all.Summary(label) + FormattableString.Invariant(
-            $"; after each level's first second: max {settled.MaxMs:0.00} ms, {slow} over {SlowFrameMs:0} ms; peak memory {PeakMegabytes():0} MB");
+            $"; after each level's first second: max {settled.MaxMs:0.00} ms, {slow} over {SlowFrameMs:0} ms; peak memory {PeakMegabytes():0} MB (managed heap {GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0):0} MB committed)");
 
     /// <summary>Peak resident memory of this process so far.</summary>
     public static double PeakMegabytes()

@@ -25,10 +25,11 @@ internal static class WindowRunner
     public static int Run(GameHost host, GameOptions options, DataPaths paths, RunInput run, TextWriter output)
     {
         var settings = host.GetSystem<SettingsSystem>().Current;
-        var quality = QualityPreset.For(QualityState.Resolve(options.Quality, settings.Quality, QualityLevel.Medium));
+        // Until the game has asked the machine, the level is the command line's or the settings' (else medium).
+        var startLevel = QualityState.Resolve(options.Quality, settings.Quality, QualityLevel.Medium);
+        host.Quality.SetLevel(startLevel);
         var measured = options.EffectiveFrames;
         var flags = WindowDisplay.StartFlags(settings, measured is not null);
-        if (quality.Msaa) flags |= ConfigFlags.Msaa4xHint;
         NativeLogs.Install();
         Raylib.SetConfigFlags(flags);
         var (startWidth, startHeight) = WindowDisplay.StartSize(options, settings);
@@ -50,7 +51,7 @@ internal static class WindowRunner
         var audioSystem = host.GetSystem<AudioSystem>();
         var backend = RaylibAudioBackend.OpenOrSilent();
         audioSystem.Backend = backend;
-        var frame = new FrameRenderer(host, quality, assets, !options.NoInstancing);
+        var frame = new FrameRenderer(host, startLevel, assets, !options.NoInstancing);
         var keys = new WindowKeys(frame, host.GetSystem<Engine.Input.ActionMap>(), ScreenshotPaths.Directory(Environment.GetEnvironmentVariable, paths.DataDirectory, Directory.Exists));
         host.DrawHook = frame.Draw;
         var focus = new FocusTracker(host);
@@ -87,7 +88,7 @@ internal static class WindowRunner
             if (!stepped) break;
             var seconds = clock.Elapsed.TotalSeconds;
             clock.Restart();
-            shows.FrameDone(seconds);
+            shows.FrameDone(seconds, frame.LastDrawMs);
             done++;
             if (done > WarmUpFrames || measured <= WarmUpFrames * 2) stats.Add(seconds);
             if (last)
@@ -104,7 +105,7 @@ internal static class WindowRunner
         if (measured is not null)
         {
             output.WriteLine(stats.Summary($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} {QualitySettings.Level.ToString().ToLowerInvariant()}"));
-            output.WriteLine(shows.Summary());
+            output.WriteLine(shows.Summary(frame.Ui.SpritesPaintedOnDraw));
         }
 
         frame.Dispose();
@@ -131,9 +132,9 @@ internal static class WindowRunner
             Raylib.BeginDrawing();
             run.Step(dt);
             Raylib.EndDrawing();
-            shows.FrameDone(clock.Elapsed.TotalSeconds);
+            shows.FrameDone(clock.Elapsed.TotalSeconds, frame.LastDrawMs);
         }, options.Pilot);
-        if (meter.Limit is not null) output.WriteLine(shows.Summary());
+        if (meter.Limit is not null) output.WriteLine(shows.Summary(frame.Ui.SpritesPaintedOnDraw));
         if (meter.Limit is not null) output.WriteLine(meter.Summary($"play window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} {QualitySettings.Level.ToString().ToLowerInvariant()}"));
         if (options.Screenshot is not null && frame.LastShot is null) code = 1;
         run.Finish(output);

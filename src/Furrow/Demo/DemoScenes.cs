@@ -5,7 +5,7 @@ namespace Furrow.Demo;
 /// <summary>The window's own test scenes, started with --scene.</summary>
 public static class DemoScenes
 {
-    public static readonly string[] Names = [RenderTestScene.Name, BenchmarkScene.Name, UiTestScene.Name, DrivingScene.Name];
+    public static readonly string[] Names = [RenderTestScene.Name, BenchmarkScene.Name, UiTestScene.Name, DrivingScene.Name, CharacterScene.Name];
 
     public static void Register(GameHost host)
     {
@@ -14,5 +14,8 @@ public static class DemoScenes
         host.Scenes.Register(UiTestScene.Name, _ => UiTestScene.Build());
         host.Scenes.Register(DrivingScene.Name, _ => DrivingScene.Build());
         host.Scenes.Register(AmbientDemoScene.Name, _ => AmbientDemoScene.Build());
+        host.Scenes.Register(CharacterScene.Name, _ => CharacterScene.Build());
+        FarmViewScene.Register(host);
+        host.Scenes.Register(CharacterScene.AnimalsName, _ => CharacterScene.Build(animals: true));
     }
 }

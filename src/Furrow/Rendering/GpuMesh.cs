@@ -8,7 +8,7 @@ namespace Furrow.Rendering;
 internal static class GpuMesh
 {
     /// <param name="mirror">True for world-space data drawn without a model matrix; shapes drawn with a (mirroring) model matrix stay as they are.</param>
-    public static Mesh Upload(MeshData data, bool mirror)
+    public static unsafe Mesh Upload(MeshData data, bool mirror)
     {
         var mesh = new Mesh(data.VertexCount, data.TriangleCount);
         mesh.AllocVertices();
@@ -34,6 +34,16 @@ internal static class GpuMesh
         }
 
         Raylib.UploadMesh(ref mesh, false);
+        // The buffers now hold the data; raylib's copy in main memory would only double it. The
+        // (small) index array stays: raylib draws indexed only while that pointer is set.
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.TexCoords);
+        Raylib.MemFree(mesh.Colors);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.TexCoords = null;
+        mesh.Colors = null;
         return mesh;
     }
 }

@@ -29,7 +29,6 @@ internal sealed class InstanceBatches
             var r = renderers[i];
             var sphere = r.WorldSphere;
             if (!frustum.Intersects(sphere)) continue;
-            var mat = r.SharedMaterial;
             MeshData? mesh = null;
             if (r.Mesh is { } model)
             {
@@ -38,17 +37,44 @@ internal sealed class InstanceBatches
                 if (mesh.TriangleCount == 0) continue;
             }
 
-            var key = new InstanceKey(r.Shape, mesh, mat.MainTexture, mat.Unlit, mat.Color.A, mat.MainTextureScale, mat.MainTextureOffset);
-            if (!groups.TryGetValue(key, out var g))
-            {
-                g = new Group(key);
-                groups[key] = g;
-            }
-
-            if (g.Count == 0) active.Add(g);
-            g.Add(r.WorldMatrix, mat.Color);
-            Visible++;
+            Add(r, mesh);
         }
+    }
+
+    /// <summary>Collects the objects within <paramref name="distance"/> of <paramref name="point"/> across the ground (for the sun's shadow map).</summary>
+    public void CollectNear(IReadOnlyList<MeshRenderer> renderers, Vector3 point, float distance)
+    {
+        foreach (var g in active) g.Count = 0;
+        active.Clear();
+        Visible = 0;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var sphere = r.WorldSphere;
+            var dx = sphere.Center.X - point.X;
+            var dz = sphere.Center.Z - point.Z;
+            var reach = distance + sphere.Radius;
+            if (dx * dx + dz * dz > reach * reach) continue;
+            // A model's coarse level is plenty for the few texels it covers in the shadow map.
+            var mesh = r.Mesh?.Level(1);
+            if (mesh is { TriangleCount: 0 }) continue;
+            Add(r, mesh);
+        }
+    }
+
+    private void Add(MeshRenderer r, MeshData? mesh)
+    {
+        var mat = r.SharedMaterial;
+        var key = new InstanceKey(r.Shape, mesh, mat.MainTexture, mat.Unlit, mat.Color.A, mat.MainTextureScale, mat.MainTextureOffset, mat.Sway);
+        if (!groups.TryGetValue(key, out var g))
+        {
+            g = new Group(key);
+            groups[key] = g;
+        }
+
+        if (g.Count == 0) active.Add(g);
+        g.Add(r.WorldMatrix, mat.Color);
+        Visible++;
     }
 
     internal sealed class Group(InstanceKey key)

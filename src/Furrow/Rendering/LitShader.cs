@@ -6,7 +6,8 @@ namespace Furrow.Rendering;
 /// <summary>One loaded shader with the locations of the uniforms the renderer sets.</summary>
 internal sealed class LitShader : IDisposable
 {
-    private readonly int uvTransform, sunDir, sunColor, ambient, viewPos, fogColor, fogParams, farClip, unlit, fogAlpha;
+    private readonly int wind;
+    private readonly int uvTransform, sunDir, sunColor, ambient, groundAmbient, viewPos, fogColor, fogParams, farClip, unlit, fogAlpha, sunGlow, grade, lightVP, shadowParams;
 
     public unsafe LitShader(string vertex, string fragment, bool instanced)
     {
@@ -26,6 +27,13 @@ internal sealed class LitShader : IDisposable
         farClip = Raylib.GetShaderLocation(s, "farClip");
         unlit = Raylib.GetShaderLocation(s, "unlit");
         fogAlpha = Raylib.GetShaderLocation(s, "fogAlpha");
+        groundAmbient = Raylib.GetShaderLocation(s, "groundAmbient");
+        sunGlow = Raylib.GetShaderLocation(s, "sunGlow");
+        grade = Raylib.GetShaderLocation(s, "grade");
+        lightVP = Raylib.GetShaderLocation(s, "lightVP");
+        shadowParams = Raylib.GetShaderLocation(s, "shadowParams");
+        Raylib.SetShaderValue(s, Raylib.GetShaderLocation(s, "shadowMap"), ShadowMap.TextureSlot, ShaderUniformDataType.Sampler2D);
+        wind = Raylib.GetShaderLocation(s, "wind");
         Material = Raylib.LoadMaterialDefault();
         var m = Material;
         m.Shader = Shader;
@@ -33,6 +41,7 @@ internal sealed class LitShader : IDisposable
         SetUvTransform(Vector2.One, Vector2.Zero);
         SetUnlit(false);
         SetFogAlpha(false);
+        SetShadow(null);
     }
 
     public Shader Shader { get; }
@@ -49,10 +58,30 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, fogColor, l.FogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, fogParams, l.FogParams, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, farClip, l.FarClip, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, groundAmbient, l.GroundAmbient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, sunGlow, l.SunGlow, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, grade, l.Grade, ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>Sun shadows from <paramref name="map"/> for the draws that follow, or none.</summary>
+    public void SetShadow(ShadowMap? map)
+    {
+        if (map is null)
+        {
+            Raylib.SetShaderValue(Shader, shadowParams, Vector4.Zero, ShaderUniformDataType.Vec4);
+            return;
+        }
+
+        Raylib.SetShaderValueMatrix(Shader, lightVP, map.LightViewProjection);
+        // Offset along the normal by about a texel and a small depth bias keep lit faces from shadowing themselves.
+        Raylib.SetShaderValue(Shader, shadowParams, new Vector4(1f, 1f / map.Size, map.TexelWorld * 1.5f, map.DepthBias), ShaderUniformDataType.Vec4);
     }
 
     public void SetUvTransform(Vector2 scale, Vector2 offset) =>
         Raylib.SetShaderValue(Shader, uvTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y), ShaderUniformDataType.Vec4);
+
+    /// <summary>The wind's clock (seconds) and how far it bends the next draws (0 for still ones).</summary>
+    public void SetWind(float time, float sway) => Raylib.SetShaderValue(Shader, wind, new Vector2(time, sway), ShaderUniformDataType.Vec2);
 
     public void SetUnlit(bool on) => Raylib.SetShaderValue(Shader, unlit, on ? 1f : 0f, ShaderUniformDataType.Float);
 

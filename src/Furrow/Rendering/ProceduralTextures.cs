@@ -1,9 +1,9 @@
 namespace Furrow.Rendering;
 
 /// <summary>The built-in textures, made in code as RGBA bytes (row 0 is the top of the image).</summary>
-public static class ProceduralTextures
+public static partial class ProceduralTextures
 {
-    public static readonly string[] Names = ["white", "checker", "grass", "soil", "asphalt", "wood", "crop-rows", "arrow-ribbon", "soft-dot", "reverse-sign", "water"];
+    public static readonly string[] Names = ["white", "checker", "grass", "soil", "asphalt", "wood", "crop-rows", "arrow-ribbon", "soft-dot", "reverse-sign", "water", .. GroundNames];
 
     /// <summary>The pixels of a built-in texture, or null for a name that is not built in.</summary>
     public static byte[]? Generate(string name, int size)
@@ -22,7 +22,7 @@ public static class ProceduralTextures
             "soft-dot" => SoftDot,
             "reverse-sign" => ReverseSign,
             "water" => Water,
-            _ => null,
+            _ => Ground(name),
         };
         if (shade is null) return null;
         var pixels = new byte[size * size * 4];

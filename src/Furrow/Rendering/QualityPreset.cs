@@ -5,7 +5,9 @@ namespace Furrow.Rendering;
 /// <summary>
 /// The real settings behind each quality level. Static cells nearer than <see cref="CoarseDistance"/>
 /// draw in full detail, then with coarse shapes, and beyond <see cref="FarDetailDistance"/> also
-/// without thin parts and blob shadows.
+/// without thin parts and blob shadows. Sun shadows come from a map of <see cref="SunShadowMapSize"/>
+/// texels square covering <see cref="SunShadowRange"/> metres each way round the camera's focus;
+/// 0 keeps blob shadows. <see cref="Fxaa"/> smooths edges as the scene is scaled to the window.
 /// </summary>
 public sealed record QualityPreset(
     float RenderScale,
@@ -13,15 +15,17 @@ public sealed record QualityPreset(
     float ShadowDistance,
     bool StaticShadows,
     int ShadowTextureSize,
-    bool Msaa,
+    bool Fxaa,
     float CoarseDistance,
-    float FarDetailDistance)
+    float FarDetailDistance,
+    int SunShadowMapSize,
+    float SunShadowRange)
 {
     public static QualityPreset For(QualityLevel level) => level switch
     {
         // Low renders the world at 60 % and stretches it: the software renderer's cost is mostly pixels.
-        QualityLevel.Low => new QualityPreset(0.6f, 140f, 35f, false, 32, false, 30f, 70f),
-        QualityLevel.High => new QualityPreset(1f, 600f, 250f, true, 128, true, 60f, 140f),
-        _ => new QualityPreset(1f, 220f, 90f, true, 64, false, 35f, 90f),
+        QualityLevel.Low => new QualityPreset(0.6f, 140f, 35f, false, 32, false, 30f, 70f, 0, 0f),
+        QualityLevel.High => new QualityPreset(1f, 600f, 250f, true, 128, true, 60f, 140f, 2048, 60f),
+        _ => new QualityPreset(1f, 220f, 90f, true, 64, true, 35f, 90f, 1024, 40f),
     };
 }

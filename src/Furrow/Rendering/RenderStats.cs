@@ -9,6 +9,9 @@ public sealed class RenderStats
     public int Particles { get; set; }
     public int StaticVertices { get; set; }
 
+    /// <summary>Calls into the sun's shadow map.</summary>
+    public int ShadowDrawCalls { get; set; }
+
     public void Reset()
     {
         DrawCalls = 0;
@@ -16,5 +19,6 @@ public sealed class RenderStats
         DynamicObjectsDrawn = 0;
         Particles = 0;
         StaticVertices = 0;
+        ShadowDrawCalls = 0;
     }
 }

@@ -9,9 +9,10 @@ namespace Furrow.Rendering;
 
 /// <summary>
 /// Draws the main camera's view of the render world: sky, merged static geometry, instanced
-/// dynamic objects, blob shadows, ribbons and particles, lit by the sun and fogged to the far clip.
+/// dynamic objects, sun shadows (or blob shadows on low), ribbons and particles, lit by the sun
+/// and the sky, graded, and fogged to the far clip.
 /// </summary>
-internal sealed class SceneRenderer : IDisposable
+internal sealed partial class SceneRenderer : IDisposable
 {
     private readonly QualityPreset quality;
     private readonly LitShader lit;
@@ -22,6 +23,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly StaticBatchCache statics = new();
     private readonly InstanceBatches dynamics = new();
     private readonly ImmediatePass immediatePass = new();
+    private readonly SkyPass sky = new();
+    private readonly ShadowMap? sunShadows;
     private readonly ModelMeshCache models = new();
 
     public SceneRenderer(QualityPreset quality, string assetDirectory, bool useInstancing)
@@ -33,6 +36,16 @@ internal sealed class SceneRenderer : IDisposable
         immediate.SetUnlit(true);
         textures = new TextureLibrary(assetDirectory, quality.ShadowTextureSize);
         shapes = Enum.GetValues<PrimitiveShape>().Select(s => GpuMesh.Upload(PrimitiveMeshes.Get(s), mirror: false)).ToArray();
+        if (quality.SunShadowMapSize > 0)
+        {
+            sunShadows = new ShadowMap(quality.SunShadowMapSize, quality.SunShadowRange);
+            if (!sunShadows.Valid)
+            {
+                sunShadows.Dispose();
+                sunShadows = null;
+            }
+        }
+
         UseInstancing = useInstancing && InstancingWorks();
         if (useInstancing && !UseInstancing) Log.Warning("Instanced drawing shows nothing on this driver; drawing objects one by one.");
     }
@@ -41,9 +54,15 @@ internal sealed class SceneRenderer : IDisposable
 
     public RenderStats Stats { get; } = new();
 
-    public void Draw(RenderWorld world, int width, int height)
+    /// <summary>Merges the static world now (the frame a scene finishes loading) rather than in the first frame that draws it.</summary>
+    public void PrepareStatics(RenderWorld world) => statics.Update(world, BlobShadows && quality.StaticShadows, buildCasters: sunShadows is not null);
+
+    /// <summary>Blob shadows stand in for sun shadows on low, or where the driver cannot make a shadow map.</summary>
+    private bool BlobShadows => sunShadows is null;
+
+    /// <param name="time">Seconds the clouds have drifted.</param>
+    public void Draw(RenderWorld world, int width, int height, double time)
     {
-        Stats.Reset();
         var cam = world.MainCamera;
         if (cam is null)
         {
@@ -55,39 +74,54 @@ internal sealed class SceneRenderer : IDisposable
         var eye = t.Position;
         var fwd = t.Forward;
         var up = t.Up;
-        var far = MathF.Min(MathF.Min(cam.FarClip, quality.DrawDistance), QualitySettings.FarClipDistance);
+        var far = FarClip(cam);
         var frustum = Frustum.FromPerspective(eye, t.Rotation, cam.FieldOfView, (float)width / Math.Max(1, height), cam.NearClip, far);
         var settings = world.Settings;
         var fogColor = settings.Fog.Enabled ? settings.Fog.Color : settings.SkyHorizonColor;
 
-        DrawSky(settings.SkyTopColor, fogColor, fwd, cam.FieldOfView, width, height);
-
         var lighting = Lighting(world, eye, far, fogColor);
+        Raylib.ClearBackground(GlSpace.ToRaylib(fogColor));
         lit.SetFrame(lighting);
         instanced.SetFrame(lighting);
         immediate.SetFrame(lighting);
-        statics.Update(world, quality.StaticShadows);
+        var shadows = sunShadows is { HasFrame: true } ? sunShadows : null;
+        lit.SetShadow(shadows);
+        instanced.SetShadow(shadows);
+        shadows?.Bind();
 
         Rlgl.SetClipPlanes(cam.NearClip, far);
-        Raylib.BeginMode3D(new Camera3D(GlSpace.Point(eye), GlSpace.Point(eye + fwd), GlSpace.Point(up), cam.FieldOfView, CameraProjection.Perspective));
+        var view = new Camera3D(GlSpace.Point(eye), GlSpace.Point(eye + fwd), GlSpace.Point(up), cam.FieldOfView, CameraProjection.Perspective);
+        Raylib.BeginMode3D(view);
 
         DrawStatics(frustum, eye, transparent: false, shadow: false);
         dynamics.Collect(world.DynamicMeshes, frustum, eye, quality.CoarseDistance, quality.FarDetailDistance);
         Stats.DynamicObjectsDrawn = dynamics.Visible;
         DrawDynamics(transparent: false);
 
+        // The sky goes in behind the solid world, so only the pixels it really covers are shaded.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndMode3D();
+        sky.Draw(lighting, settings, GlSpace.Point(fwd), GlSpace.Point(t.Right), GlSpace.Point(up), cam.FieldOfView, width, height, time);
+        Raylib.BeginMode3D(view);
+
         // Shadows and see-through things blend over the solid world without writing depth.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        lit.SetFogAlpha(true);
-        DrawStatics(frustum, eye, transparent: true, shadow: true);
-        lit.SetFogAlpha(false);
-        Raylib.BeginShaderMode(immediate.Shader);
-        immediate.SetFogAlpha(true);
-        immediatePass.DrawShadows(world, textures, eye, quality.ShadowDistance);
-        Rlgl.DrawRenderBatchActive();
-        immediate.SetFogAlpha(false);
-        Raylib.EndShaderMode();
+        if (BlobShadows)
+        {
+            lit.SetFogAlpha(true);
+            DrawStatics(frustum, eye, transparent: true, shadow: true);
+            lit.SetFogAlpha(false);
+            Raylib.BeginShaderMode(immediate.Shader);
+            immediate.SetFogAlpha(true);
+            // Blobs are flat on the ground: drawn from either side, so their winding cannot hide them.
+            Rlgl.DisableBackfaceCulling();
+            immediatePass.DrawShadows(world, textures, eye, quality.ShadowDistance);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+            immediate.SetFogAlpha(false);
+            Raylib.EndShaderMode();
+        }
 
         DrawStatics(frustum, eye, transparent: true, shadow: false);
         DrawDynamics(transparent: true);
@@ -102,30 +136,26 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
+        shadows?.Unbind();
         foreach (var ps in world.ParticleSystems) Stats.Particles += ps.ParticleCount;
     }
+
+    private float FarClip(Camera cam) => MathF.Min(MathF.Min(cam.FarClip, quality.DrawDistance), QualitySettings.FarClipDistance);
 
     private FrameLighting Lighting(RenderWorld world, Vector3 eye, float far, Engine.UI.Color fogColor)
     {
         var sun = world.Sun;
-        var dir = sun is null ? Vector3.Normalize(new Vector3(0.4f, -1f, 0.3f)) : Vector3.Normalize(sun.Direction);
+        var dir = sun is null ? DefaultSun : Vector3.Normalize(sun.Direction);
         var sunColor = sun is null ? new Vector3(1f, 0.96f, 0.88f) : GlSpace.Rgb(sun.Color) * sun.Intensity;
-        var ambient = sun is null ? new Vector3(0.36f, 0.39f, 0.46f) : GlSpace.Rgb(sun.Ambient);
+        var ambient = sun is null ? new Vector3(0.42f, 0.47f, 0.58f) : GlSpace.Rgb(sun.Ambient);
+        var settings = world.Settings;
+        var g = settings.Grade;
         var fog = world.Settings.Fog;
         var end = MathF.Min(fog.End, far);
         var start = MathF.Min(fog.Start, end * 0.95f);
         var mode = !fog.Enabled ? -1f : fog.Mode switch { FogMode.Exponential => 1f, FogMode.ExponentialSquared => 2f, _ => 0f };
-        return new FrameLighting(GlSpace.Point(dir), sunColor, ambient, GlSpace.Point(eye), GlSpace.Rgb(fogColor), new Vector4(start, end, fog.Density, mode), far);
-    }
-
-    // A gradient down to the horizon (where the camera's pitch puts it), fog colour below.
-    private static void DrawSky(Engine.UI.Color top, Engine.UI.Color horizon, Vector3 forward, float fov, int width, int height)
-    {
-        var h = GlSpace.ToRaylib(horizon);
-        Raylib.ClearBackground(h);
-        var pitch = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f));
-        var horizonY = height * 0.5f + height * 0.5f * MathF.Tan(pitch) / MathF.Tan(fov * MathF.PI / 360f);
-        if (horizonY > 0) Raylib.DrawRectangleGradientV(0, 0, width, (int)MathF.Min(horizonY, height), GlSpace.ToRaylib(top), h);
+        return new FrameLighting(GlSpace.Point(dir), sunColor, ambient, GlSpace.Rgb(settings.GroundAmbient), GlSpace.Point(eye), GlSpace.Rgb(fogColor),
+            new Vector4(start, end, fog.Density, mode), far, Math.Clamp(settings.Sky.SunGlow, 0f, 1f), new Vector4(MathF.Max(0f, g.Exposure), MathF.Max(0f, g.Saturation), Math.Clamp(g.Contrast, 0f, 1f), g.Warmth));
     }
 
     private void DrawStatics(in Frustum frustum, Vector3 eye, bool transparent, bool shadow)
@@ -135,8 +165,9 @@ internal sealed class SceneRenderer : IDisposable
             if (!frustum.Intersects(cell.Bounds)) continue;
             var d = cell.DistanceFrom(eye);
             var level = d < quality.CoarseDistance ? 0 : d < quality.FarDetailDistance ? 1 : 2;
-            foreach (var (batch, mesh) in cell.Levels[level])
+            foreach (var batch in cell.Levels[level])
             {
+                var mesh = batch.Mesh;
                 var key = batch.Key;
                 if (key.Shadow != shadow || (!shadow && key.Transparent != transparent)) continue;
                 if (!frustum.Intersects(batch.Bounds)) continue;
@@ -163,6 +194,7 @@ internal sealed class SceneRenderer : IDisposable
             var shader = UseInstancing ? instanced : lit;
             shader.SetUnlit(key.Unlit);
             shader.SetUvTransform(key.UvScale, key.UvOffset);
+            if (key.Sway > 0f) shader.SetWind(Engine.Core.Time.Elapsed, key.Sway);
             if (UseInstancing)
             {
                 shader.SetSurface(texture, new Raylib_cs.Color(255, 255, 255, (int)Engine.UI.Color.ToByte(key.Alpha)));
@@ -182,6 +214,7 @@ internal sealed class SceneRenderer : IDisposable
 
             shader.SetUnlit(false);
             shader.SetUvTransform(Vector2.One, Vector2.Zero);
+            if (key.Sway > 0f) shader.SetWind(0f, 0f);
         }
     }
 
@@ -193,7 +226,7 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         Raylib.BeginMode3D(new Camera3D(new Vector3(0, 0, -3), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective));
         instanced.SetUnlit(true);
-        instanced.SetFrame(new FrameLighting(-Vector3.UnitY, Vector3.One, Vector3.One, new Vector3(0, 0, -3), Vector3.Zero, new Vector4(0, 1, 0, -1), 100f));
+        instanced.SetFrame(new FrameLighting(-Vector3.UnitY, Vector3.One, Vector3.One, Vector3.One, new Vector3(0, 0, -3), Vector3.Zero, new Vector4(0, 1, 0, -1), 100f, 0f, new Vector4(1, 1, 0, 0)));
         instanced.SetSurface(textures.White, Raylib_cs.Color.White);
         var white = Matrix4x4.Identity;
         white.M14 = white.M24 = white.M34 = 1f;
@@ -212,6 +245,8 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         statics.Dispose();
+        sky.Dispose();
+        sunShadows?.Dispose();
         models.Dispose();
         foreach (var m in shapes) Raylib.UnloadMesh(m);
         textures.Dispose();

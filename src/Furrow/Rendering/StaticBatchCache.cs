@@ -10,7 +10,8 @@ namespace Furrow.Rendering;
 /// The merged static meshes on the GPU, rebuilt when the set of static renderers changes. Each
 /// square cell of the world is merged three times: as it is, with coarse round shapes, and coarse
 /// without thin parts (posts, rails, poles) or blob shadows; the camera's distance to the cell
-/// picks one, because the software renderer's cost is mostly vertices.
+/// picks one, because the software renderer's cost is mostly vertices. With sun shadows each cell
+/// also gets its casters: coarse, solid, and without flat ground parts that could only shadow themselves.
 /// </summary>
 internal sealed class StaticBatchCache : IDisposable
 {
@@ -27,7 +28,7 @@ internal sealed class StaticBatchCache : IDisposable
     public IReadOnlyList<Cell> Cells => cells;
 
     /// <summary>Rebuilds at once after a scene load; later trickles of changes are gathered for a few frames first.</summary>
-    public void Update(RenderWorld world, bool includeShadows)
+    public void Update(RenderWorld world, bool includeShadows, bool buildCasters)
     {
         if (framesSinceBuild < int.MaxValue) framesSinceBuild++;
         if (world.StaticVersion == builtVersion) return;
@@ -51,10 +52,11 @@ internal sealed class StaticBatchCache : IDisposable
             var full = Upload(StaticBatcher.Build(list, settings, CellSize), includeShadows);
             var coarse = Upload(StaticBatcher.Build(list, settings, CellSize, r => r.Mesh is { } m ? m.Level(1) : CoarseMeshes.Get(r.Shape)), includeShadows);
             var far = Upload(StaticBatcher.Build(list, settings, CellSize, r => r.Mesh is { } m ? m.Level(2) : IsThin(r) ? null : CoarseMeshes.Get(r.Shape)), includeShadows: false);
-            var bounds = full[0].Batch.Bounds;
-            foreach (var (b, _) in full) bounds = bounds.Encapsulate(b.Bounds);
-            cells.Add(new Cell(bounds, [full, coarse, far]));
-            meshes += full.Count + coarse.Count + far.Count;
+            var casters = buildCasters ? Upload(StaticBatcher.Build(list, settings, CellSize, r => !CastsSunShadow(r) ? null : r.Mesh is { } m ? m.Level(1) : CoarseMeshes.Get(r.Shape)), includeShadows: false) : [];
+            var bounds = full[0].Bounds;
+            foreach (var b in full) bounds = bounds.Encapsulate(b.Bounds);
+            cells.Add(new Cell(bounds, [full, coarse, far], casters));
+            meshes += full.Count + coarse.Count + far.Count + casters.Count;
         }
 
         builtVersion = world.StaticVersion;
@@ -70,13 +72,23 @@ internal sealed class StaticBatchCache : IDisposable
         return e.X + e.Y + e.Z - largest - smallest < ThinSize;
     }
 
-    private static List<(StaticBatch Batch, Mesh Mesh)> Upload(List<StaticBatch> built, bool includeShadows)
+    /// <summary>Parts lower than this (ground, roads, fields) are left out of the sun's shadow map.</summary>
+    public const float FlatHeight = 0.12f;
+
+    private static bool CastsSunShadow(MeshRenderer r)
     {
-        var list = new List<(StaticBatch, Mesh)>(built.Count);
+        var mat = r.SharedMaterial;
+        if (mat.Unlit || mat.IsTransparent) return false;
+        return r.LocalBounds.Transformed(r.WorldMatrix).Extents.Y * 2f >= FlatHeight;
+    }
+
+    private static List<GpuBatch> Upload(List<StaticBatch> built, bool includeShadows)
+    {
+        var list = new List<GpuBatch>(built.Count);
         foreach (var b in built)
         {
             if (b.Key.Shadow && !includeShadows) continue;
-            list.Add((b, GpuMesh.Upload(b.Mesh, mirror: true)));
+            list.Add(new GpuBatch(b.Key, b.Bounds, GpuMesh.Upload(b.Mesh, mirror: true)));
         }
 
         return list;
@@ -88,8 +100,10 @@ internal sealed class StaticBatchCache : IDisposable
         {
             foreach (var level in c.Levels)
             {
-                foreach (var (_, mesh) in level) Raylib.UnloadMesh(mesh);
+                foreach (var b in level) Raylib.UnloadMesh(b.Mesh);
             }
+
+            foreach (var b in c.Casters) Raylib.UnloadMesh(b.Mesh);
         }
 
         cells.Clear();
@@ -97,8 +111,8 @@ internal sealed class StaticBatchCache : IDisposable
 
     public void Dispose() => Release();
 
-    /// <summary>One cell of the world: its bounds and its merged meshes at each level of detail (0 nearest).</summary>
-    internal sealed record Cell(Bounds Bounds, List<(StaticBatch Batch, Mesh Mesh)>[] Levels)
+    /// <summary>One cell of the world: its bounds, its merged meshes at each level of detail (0 nearest) and its sun-shadow casters.</summary>
+    internal sealed record Cell(Bounds Bounds, List<GpuBatch>[] Levels, List<GpuBatch> Casters)
     {
         public float DistanceFrom(Vector3 eye) => Vector3.Distance(eye, Vector3.Clamp(eye, Bounds.Min, Bounds.Max));
     }

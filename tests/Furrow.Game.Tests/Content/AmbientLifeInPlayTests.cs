@@ -66,6 +66,7 @@ public sealed class AmbientLifeInPlayTests(ITestOutputHelper output) : IDisposab
         groups.Add(new Group("buggy", [.. life.buggies.Select(b => b.Transform)], Square(track, th.X, th.Y)));
         Assert.All(groups, g => Assert.NotEmpty(g.Members));
 
+        var closest = float.MaxValue;
         var windowStart = host.Clock.Elapsed;
         var windows = 0;
         var played = new List<string>();
@@ -79,6 +80,12 @@ public sealed class AmbientLifeInPlayTests(ITestOutputHelper output) : IDisposab
                     g.Reach[i] = MathF.Max(g.Reach[i], Vector3.Distance(p, g.From[i]));
                     if (!g.Inside(p) && g.Faults.Count < 5) g.Faults.Add($"{g.Members[i].Name} at {p} at {host.Clock.Elapsed:F1} s");
                 }
+            }
+
+            for (var i = 0; i < life.strollers.Count; i++)
+            {
+                for (var j = i + 1; j < life.strollers.Count; j++)
+                    closest = MathF.Min(closest, Vector3.Distance(life.strollers[i].Transform.Position, life.strollers[j].Transform.Position));
             }
 
             if (host.Clock.Elapsed - windowStart < Window) return;
@@ -102,7 +109,37 @@ public sealed class AmbientLifeInPlayTests(ITestOutputHelper output) : IDisposab
         }
 
         output.WriteLine(string.Join(Environment.NewLine, played));
+        output.WriteLine($"closest two villagers came: {closest:F2} m");
+        // They keep out of each other's way: never shoulder to shoulder.
+        Assert.True(closest > 0.8f, $"two villagers came {closest:F2} m apart");
         Assert.True(windows >= 12, $"only {windows} windows of play were watched");
         Assert.All(groups, g => Assert.True(g.Faults.Count == 0, $"{g.Name}: {string.Join("; ", g.Faults)}"));
+    }
+
+    [Fact]
+    public void Villagers_make_off_from_a_vehicle_that_comes_close()
+    {
+        host.Scenes.LoadNow(GameBootstrap.MainScene);
+        host.RunSeconds(3);
+        var life = GameObject.Find("Ambient Life")!.GetComponent<AmbientLife>()!;
+        var walker = life.strollers[0];
+        var tractor = new GameObject("Tractor stand-in");
+        tractor.Transform.Position = walker.Transform.Position + new Vector3(3f, 0f, 0f);
+        AmbientPlayer.Override = () => tractor;
+        try
+        {
+            var before = Vector3.Distance(walker.Transform.Position, tractor.Transform.Position);
+            var away = walker.Transform.Position - tractor.Transform.Position;
+            host.RunFrames(1);
+            var goal = walker.destination!.Transform.Position;
+            Assert.True(Vector3.Dot(goal - tractor.Transform.Position, away) > 0f, $"the new goal {goal} lies past the vehicle");
+            host.RunSeconds(3);
+            var after = Vector3.Distance(walker.Transform.Position, tractor.Transform.Position);
+            Assert.True(after > before, $"the villager came closer to the vehicle: {before:F1} m, then {after:F1} m");
+        }
+        finally
+        {
+            AmbientPlayer.Override = null;
+        }
     }
 }

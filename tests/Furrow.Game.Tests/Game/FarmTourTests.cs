@@ -58,7 +58,7 @@ public sealed class FarmTourTests : IDisposable
         var from = Camera.Main!.Transform.Position;
         host.RunSeconds(5);
         Assert.True(System.Numerics.Vector3.Distance(from, Camera.Main!.Transform.Position) > 30f, "the camera flies");
-        host.RunSeconds(Cutscenes.TeaserEnd - 5 + 0.2);
+        host.RunSeconds(Cutscenes.TeaserEndTime - 5 + 0.2);
         AssertBackAtTheMenu();
     }
 

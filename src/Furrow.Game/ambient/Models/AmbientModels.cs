@@ -6,6 +6,7 @@ using Furrow.Engine.Mathematics;
 using Furrow.Engine.Navigation;
 using Furrow.Engine.Physics;
 using Furrow.Engine.Rendering;
+using Furrow.Engine.Rendering.Modelling;
 using Furrow.Engine.UI;
 
 namespace Furrow.Game.Ambient;
@@ -27,10 +28,10 @@ public static partial class AmbientModels
     /// <summary>Shirt, trousers and hat colours; index by the template number.</summary>
     public static readonly (Color Shirt, Color Trousers, Color? Hat)[] Outfits =
     [
-        (new Color(0.85f, 0.2f, 0.18f), new Color(0.2f, 0.27f, 0.5f), null),
-        (new Color(0.2f, 0.5f, 0.85f), new Color(0.3f, 0.24f, 0.18f), new Color(0.85f, 0.75f, 0.45f)),
-        (new Color(0.95f, 0.8f, 0.2f), new Color(0.25f, 0.25f, 0.28f), null),
-        (new Color(0.3f, 0.65f, 0.3f), new Color(0.35f, 0.3f, 0.55f), new Color(0.5f, 0.3f, 0.2f)),
+        (new Color(0.74f, 0.24f, 0.2f), new Color(0.24f, 0.32f, 0.48f), null),
+        (new Color(0.4f, 0.6f, 0.8f), new Color(0.52f, 0.44f, 0.32f), new Color(0.88f, 0.77f, 0.48f)),
+        (new Color(0.9f, 0.72f, 0.3f), new Color(0.28f, 0.28f, 0.32f), null),
+        (new Color(0.38f, 0.56f, 0.34f), new Color(0.22f, 0.26f, 0.38f), new Color(0.46f, 0.3f, 0.2f)),
     ];
 
     public static readonly Color[] CarColours =
@@ -68,7 +69,7 @@ public static partial class AmbientModels
         var body = Child(root.Transform, "Body", Vector3.Zero).GameObject;
         body.Layer = CharacterLayer;
         var (shirt, trousers, hat) = Outfits[Mod(outfit + 1, Outfits.Length)];
-        Person(body.Transform, shirt, trousers, hat ?? new Color(0.8f, 0.7f, 0.4f));
+        Person(body.Transform, shirt, trousers, hat ?? new Color(0.8f, 0.7f, 0.4f), overalls: true);
 
         var capsule = body.AddComponent<CapsuleCollider>();
         capsule.Radius = 0.3f;
@@ -123,26 +124,11 @@ public static partial class AmbientModels
     {
         var root = AnimalRoot("Cow", new Vector3(0.9f, 1.3f, 2f), 500f);
         var m = Child(root.Transform, "Model", Vector3.Zero);
-        var hide = Mat("Cow hide", variant % 3 == 2 ? new Color(0.55f, 0.33f, 0.2f) : new Color(0.96f, 0.95f, 0.92f));
-        var patch = Mat("Cow patch", variant % 3 == 2 ? new Color(0.95f, 0.93f, 0.9f) : new Color(0.1f, 0.1f, 0.1f));
-        var pink = Mat("Muzzle", new Color(0.92f, 0.65f, 0.65f));
-        var horn = Mat("Horn", new Color(0.92f, 0.88f, 0.75f));
-        Part(m, "Torso", PrimitiveShape.Box, hide, new Vector3(0f, 1.05f, 0f), new Vector3(0.85f, 0.75f, 1.7f));
-        // Patches sit just proud of the hide on both flanks and the back.
-        Part(m, "Patch1", PrimitiveShape.Box, patch, new Vector3(0.43f, 1.1f, 0.25f), new Vector3(0.02f, 0.45f, 0.55f));
-        Part(m, "Patch2", PrimitiveShape.Box, patch, new Vector3(-0.43f, 1.0f, -0.35f), new Vector3(0.02f, 0.4f, 0.5f));
-        Part(m, "Patch3", PrimitiveShape.Box, patch, new Vector3(0.1f, 1.43f, -0.2f), new Vector3(0.5f, 0.02f, 0.6f));
-        Part(m, "Patch4", PrimitiveShape.Box, patch, new Vector3(-0.43f, 1.15f, 0.45f), new Vector3(0.02f, 0.3f, 0.3f));
-        Part(m, "Udder", PrimitiveShape.Sphere, pink, new Vector3(0f, 0.65f, -0.45f), new Vector3(0.35f, 0.22f, 0.35f));
-        Part(m, "Tail", PrimitiveShape.Box, hide, new Vector3(0f, 1.05f, -0.9f), new Vector3(0.06f, 0.6f, 0.06f), Rotation.Euler(-15f, 0f, 0f));
-        var head = Child(m, "Head", new Vector3(0f, 1.3f, 0.85f));
-        Part(head, "Skull", PrimitiveShape.Box, hide, new Vector3(0f, 0f, 0.25f), new Vector3(0.45f, 0.45f, 0.55f));
-        Part(head, "Muzzle", PrimitiveShape.Box, pink, new Vector3(0f, -0.1f, 0.55f), new Vector3(0.4f, 0.25f, 0.15f));
-        Part(head, "HornL", PrimitiveShape.Cone, horn, new Vector3(-0.3f, 0.25f, 0.15f), new Vector3(0.1f, 0.28f, 0.1f), Rotation.Euler(0f, 0f, 35f));
-        Part(head, "HornR", PrimitiveShape.Cone, horn, new Vector3(0.3f, 0.25f, 0.15f), new Vector3(0.1f, 0.28f, 0.1f), Rotation.Euler(0f, 0f, -35f));
-        Part(head, "EarL", PrimitiveShape.Box, patch, new Vector3(-0.3f, 0.1f, 0.1f), new Vector3(0.2f, 0.06f, 0.12f));
-        Part(head, "EarR", PrimitiveShape.Box, patch, new Vector3(0.3f, 0.1f, 0.1f), new Vector3(0.2f, 0.06f, 0.12f));
-        Legs(m, hide, patch, 0.3f, 0.65f, 0.7f, 0.15f);
+        var hide = variant % 3 == 2 ? new Color(0.56f, 0.34f, 0.2f) : new Color(0.96f, 0.95f, 0.92f);
+        var patch = variant % 3 == 2 ? new Color(0.95f, 0.92f, 0.86f) : new Color(0.12f, 0.11f, 0.11f);
+        ModelRenderers.Attach(m, CharacterLooks.CowBody(hide, patch), name: "Torso");
+        ModelRenderers.Attach(Child(m, "Head", new Vector3(0f, 1.3f, 0.85f)), CharacterLooks.CowHead(hide, patch), name: "Skull");
+        Legs(m, CharacterLooks.AnimalLeg(hide, new Color(0.2f, 0.17f, 0.15f), 0.7f, 0.2f), 0.28f, 0.62f, 0.7f);
         Shadow(root, 1.3f, 2.4f);
         return root;
     }
@@ -152,17 +138,11 @@ public static partial class AmbientModels
     {
         var root = AnimalRoot("Sheep", new Vector3(0.7f, 0.9f, 1.2f), 70f);
         var m = Child(root.Transform, "Model", Vector3.Zero);
-        var wool = Mat("Wool", variant % 4 == 3 ? new Color(0.35f, 0.3f, 0.28f) : new Color(0.95f, 0.93f, 0.86f));
-        var face = Mat("Sheep face", new Color(0.16f, 0.14f, 0.13f));
-        Part(m, "Wool", PrimitiveShape.Sphere, wool, new Vector3(0f, 0.72f, 0f), new Vector3(0.75f, 0.62f, 1.05f));
-        foreach (var (x, y, z, s) in new[] { (0.2f, 0.85f, 0.3f, 0.45f), (-0.2f, 0.86f, -0.25f, 0.45f), (0.18f, 0.8f, -0.3f, 0.42f), (-0.2f, 0.8f, 0.28f, 0.42f), (0f, 0.98f, 0f, 0.5f) })
-            Part(m, "Tuft", PrimitiveShape.Sphere, wool, new Vector3(x, y, z), new Vector3(s, s, s));
-        var head = Child(m, "Head", new Vector3(0f, 0.85f, 0.5f));
-        Part(head, "Face", PrimitiveShape.Box, face, new Vector3(0f, 0f, 0.18f), new Vector3(0.24f, 0.28f, 0.34f));
-        Part(head, "Cap", PrimitiveShape.Sphere, wool, new Vector3(0f, 0.13f, 0.08f), new Vector3(0.3f, 0.2f, 0.28f));
-        Part(head, "EarL", PrimitiveShape.Box, face, new Vector3(-0.17f, 0.05f, 0.1f), new Vector3(0.16f, 0.05f, 0.08f));
-        Part(head, "EarR", PrimitiveShape.Box, face, new Vector3(0.17f, 0.05f, 0.1f), new Vector3(0.16f, 0.05f, 0.08f));
-        Legs(m, face, face, 0.18f, 0.32f, 0.45f, 0.09f);
+        var wool = variant % 4 == 3 ? new Color(0.36f, 0.31f, 0.29f) : new Color(0.95f, 0.93f, 0.86f);
+        var face = new Color(0.16f, 0.14f, 0.13f);
+        ModelRenderers.Attach(m, CharacterLooks.SheepBody(wool), name: "Wool");
+        ModelRenderers.Attach(Child(m, "Head", new Vector3(0f, 0.85f, 0.5f)), CharacterLooks.SheepHead(wool, face), name: "Face");
+        Legs(m, CharacterLooks.AnimalLeg(face, face, 0.45f, 0.1f), 0.17f, 0.32f, 0.45f);
         Shadow(root, 0.9f, 1.4f);
         return root;
     }
@@ -242,41 +222,15 @@ public static partial class AmbientModels
         return go;
     }
 
-    // A person 1.8 units tall with its feet at the origin, facing +z.
-    private static void Person(Transform parent, Color shirtColour, Color trouserColour, Color? hatColour)
+    // A person 1.8 units tall with its feet at the origin, facing +z; the limbs hang from pivots the walk swings.
+    private static void Person(Transform parent, Color shirtColour, Color trouserColour, Color? hatColour, bool overalls = false)
     {
         var m = Child(parent, "Model", Vector3.Zero);
-        var shirt = Mat("Shirt", shirtColour);
-        var trousers = Mat("Trousers", trouserColour);
-        var skin = Mat("Skin", Skin);
-        var boots = Mat("Boots", Boots);
-        Part(m, "Torso", PrimitiveShape.Box, shirt, new Vector3(0f, 1.22f, 0f), new Vector3(0.5f, 0.62f, 0.28f));
-        Part(m, "Hips", PrimitiveShape.Box, trousers, new Vector3(0f, 0.88f, 0f), new Vector3(0.46f, 0.14f, 0.26f));
-        Part(m, "Neck", PrimitiveShape.Cylinder, skin, new Vector3(0f, 1.57f, 0f), new Vector3(0.12f, 0.04f, 0.12f));
-        var head = Child(m, "Head", new Vector3(0f, 1.7f, 0f));
-        Part(head, "Face", PrimitiveShape.Sphere, skin, Vector3.Zero, new Vector3(0.26f, 0.28f, 0.26f));
-        Part(head, "Hair", PrimitiveShape.Sphere, Mat("Hair", new Color(0.25f, 0.17f, 0.1f)), new Vector3(0f, 0.05f, -0.03f), new Vector3(0.27f, 0.22f, 0.26f));
-        Part(head, "Nose", PrimitiveShape.Box, skin, new Vector3(0f, -0.01f, 0.13f), new Vector3(0.05f, 0.06f, 0.05f));
-        if (hatColour is { } h)
-        {
-            var hat = Mat("Hat", h);
-            Part(head, "Brim", PrimitiveShape.Cylinder, hat, new Vector3(0f, 0.1f, 0f), new Vector3(0.46f, 0.015f, 0.46f));
-            Part(head, "Crown", PrimitiveShape.Cylinder, hat, new Vector3(0f, 0.17f, 0f), new Vector3(0.26f, 0.07f, 0.26f));
-        }
-
-        foreach (var (name, x) in new[] { ("LegL", -0.12f), ("LegR", 0.12f) })
-        {
-            var hip = Child(m, name, new Vector3(x, 0.86f, 0f));
-            Part(hip, "Leg", PrimitiveShape.Box, trousers, new Vector3(0f, -0.4f, 0f), new Vector3(0.18f, 0.8f, 0.2f));
-            Part(hip, "Boot", PrimitiveShape.Box, boots, new Vector3(0f, -0.81f, 0.05f), new Vector3(0.19f, 0.1f, 0.3f));
-        }
-
-        foreach (var (name, x) in new[] { ("ArmL", -0.32f), ("ArmR", 0.32f) })
-        {
-            var shoulder = Child(m, name, new Vector3(x, 1.48f, 0f));
-            Part(shoulder, "Sleeve", PrimitiveShape.Box, shirt, new Vector3(0f, -0.22f, 0f), new Vector3(0.14f, 0.45f, 0.16f));
-            Part(shoulder, "Hand", PrimitiveShape.Sphere, skin, new Vector3(0f, -0.52f, 0f), new Vector3(0.12f, 0.14f, 0.12f));
-        }
+        ModelRenderers.Attach(m, CharacterLooks.PersonBody(shirtColour, trouserColour, hatColour, overalls), name: "Body");
+        foreach (var (name, x) in new[] { ("LegL", -0.11f), ("LegR", 0.11f) })
+            ModelRenderers.Attach(Child(m, name, new Vector3(x, 0.86f, 0f)), CharacterLooks.PersonLeg(trouserColour), name: "Leg");
+        foreach (var (name, x) in new[] { ("ArmL", -0.29f), ("ArmR", 0.29f) })
+            ModelRenderers.Attach(Child(m, name, new Vector3(x, 1.44f, 0f)), CharacterLooks.PersonArm(shirtColour, trouserColour), name: "Arm");
     }
 
     private static GameObject AnimalRoot(string name, Vector3 size, float mass)
@@ -300,6 +254,12 @@ public static partial class AmbientModels
         root.AddComponent<Animator>().Controller = AmbientAnimations.Herd;
         root.AddComponent<GaitDriver>().nominalSpeed = 0.8f;
         return root;
+    }
+
+    private static void Legs(Transform m, Model leg, float halfWidth, float halfLength, float hipHeight)
+    {
+        foreach (var (name, x, z) in new[] { ("LegFL", -halfWidth, halfLength), ("LegFR", halfWidth, halfLength), ("LegBL", -halfWidth, -halfLength), ("LegBR", halfWidth, -halfLength) })
+            ModelRenderers.Attach(Child(m, name, new Vector3(x, hipHeight, z)), leg, name: "Leg");
     }
 
     private static void Legs(Transform m, Material upper, Material hoof, float halfWidth, float halfLength, float hipHeight, float thickness)

@@ -6,7 +6,7 @@ namespace Furrow.Game.Ambient;
 
 /// <summary>
 /// Walks a social-force pedestrian between the square's spots: a new spot when it is near its own,
-/// and the spot furthest from the player's vehicle when that comes close. Turns the body to face
+/// and the furthest spot on its own side of the player's vehicle when that comes close. Turns the body to face
 /// where the model moves it.
 /// </summary>
 public sealed class SquareStroll : Behaviour
@@ -59,15 +59,25 @@ public sealed class SquareStroll : Behaviour
         Transform.Rotation = Quaternion.Slerp(Transform.Rotation, look, t);
     }
 
-    private int Furthest(Vector3 from)
+    // The spot furthest from the vehicle on this walker's side of it: the furthest of all may lie past the vehicle.
+    private int Furthest(Vector3 vehicle)
     {
-        var best = 0;
-        for (var i = 1; i < spots.Length; i++)
+        var away = Mathx.Flat(Transform.Position - vehicle);
+        var best = -1;
+        var bestDistance = -1f;
+        for (var i = 0; i < spots.Length; i++)
         {
-            if (Vector3.DistanceSquared(spots[i].Transform.Position, from) > Vector3.DistanceSquared(spots[best].Transform.Position, from)) best = i;
+            var off = Mathx.Flat(spots[i].Transform.Position - vehicle);
+            if (Vector3.Dot(off, away) <= 0f) continue;
+            var d = off.LengthSquared();
+            if (d > bestDistance)
+            {
+                best = i;
+                bestDistance = d;
+            }
         }
 
-        return best;
+        return best >= 0 ? best : current;
     }
 
     /// <summary>A random other spot in plain sight: the model only repels from walls, so a goal behind one pins the walker there.</summary>

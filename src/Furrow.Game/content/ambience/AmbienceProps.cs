@@ -1,7 +1,9 @@
 using System.Numerics;
 using Furrow.Engine.Core;
 using Furrow.Engine.Rendering;
+using Furrow.Engine.Rendering.Modelling;
 using Furrow.Engine.UI;
+using Furrow.Game.Content.Art;
 using static Furrow.Game.Content.Models;
 
 namespace Furrow.Game.Content;
@@ -22,7 +24,7 @@ public static class AmbienceProps
         FenceLine(parent, d, a);
     }
 
-    /// <summary>Two rails on posts every 3 m, with a solid the height of the posts so herds and the nav grid keep off it.</summary>
+    /// <summary>Two rails on posts every 3 m (the farm's fence model), with a solid the height of the posts so herds and the nav grid keep off it.</summary>
     public static void FenceLine(Transform parent, Vector3 from, Vector3 to)
     {
         var fence = Node("Pasture fence", parent);
@@ -30,10 +32,7 @@ public static class AmbienceProps
         var length = (to - from).Length();
         fence.Transform.LookAt(to);
         Solid(fence, new Vector3(0.3f, 1.4f, length), new Vector3(0f, 0.7f, 0f));
-        Part(fence.Transform, PrimitiveShape.Box, new Vector3(0f, 0.6f, 0f), new Vector3(0.12f, 0.12f, length), FarmColors.White, isStatic: true);
-        Part(fence.Transform, PrimitiveShape.Box, new Vector3(0f, 1.1f, 0f), new Vector3(0.12f, 0.12f, length), FarmColors.White, isStatic: true);
-        for (var s = -length / 2f; s <= length / 2f + 0.01f; s += 3f)
-            Part(fence.Transform, PrimitiveShape.Box, new Vector3(0f, 0.7f, s), new Vector3(0.2f, 1.4f, 0.2f), FarmColors.Wood, isStatic: true);
+        ModelRenderers.Attach(fence.Transform, NatureModels.Fence(length, FarmColors.White, FarmColors.Wood), isStatic: true);
     }
 
     /// <summary>A small cottage with a pitched roof; its door faces local −z.</summary>
@@ -41,14 +40,7 @@ public static class AmbienceProps
     {
         var cottage = Node("Cottage", parent, at, yaw);
         Solid(cottage, new Vector3(6f, 4.5f, 5f), new Vector3(0f, 2.25f, 0f));
-        var t = cottage.Transform;
-        Part(t, PrimitiveShape.Box, new Vector3(0f, 1.75f, 0f), new Vector3(6f, 3.5f, 5f), walls, isStatic: true);
-        Part(t, PrimitiveShape.Box, new Vector3(0f, 4f, -1.3f), new Vector3(6.5f, 0.25f, 3.2f), FarmColors.BarnRed, isStatic: true, euler: new Vector3(-35f, 0f, 0f));
-        Part(t, PrimitiveShape.Box, new Vector3(0f, 4f, 1.3f), new Vector3(6.5f, 0.25f, 3.2f), FarmColors.BarnRed, isStatic: true, euler: new Vector3(35f, 0f, 0f));
-        Part(t, PrimitiveShape.Box, new Vector3(0f, 1.1f, -2.55f), new Vector3(1.2f, 2.2f, 0.1f), FarmColors.Wood, isStatic: true);
-        Part(t, PrimitiveShape.Box, new Vector3(-1.9f, 2f, -2.55f), new Vector3(1f, 0.9f, 0.1f), FarmColors.Water, isStatic: true);
-        Part(t, PrimitiveShape.Box, new Vector3(1.9f, 2f, -2.55f), new Vector3(1f, 0.9f, 0.1f), FarmColors.Water, isStatic: true);
-        Part(t, PrimitiveShape.Box, new Vector3(1.8f, 4.6f, 0.8f), new Vector3(0.6f, 1.4f, 0.6f), FarmColors.Roof, isStatic: true);
+        ModelRenderers.Attach(cottage.Transform, BuildingModels.House(new Vector3(6f, 3.5f, 5f), walls, FarmColors.BarnRed, porch: false), isStatic: true);
     }
 
     /// <summary>A flat stretch of asphalt like the farm's own roads (no collider: the ground carries it).</summary>

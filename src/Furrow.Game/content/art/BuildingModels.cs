@@ -63,8 +63,11 @@ public static partial class BuildingModels
         b.Cylinder(new Vector3(0f, 9.6f, 0f), new Vector3(0f, 10.3f, 0f), 0.03f, Dark, 4);
     });
 
-    /// <summary>A farmhouse (or cottage) of <paramref name="size"/> with a pitched roof, windows with shutters, a porch and a chimney.</summary>
-    public static Model House(Vector3 size, Color walls, Color roof) => ModelCache.Get($"house {size} {walls} {roof}", b =>
+    /// <summary>
+    /// A farmhouse (or cottage) of <paramref name="size"/> with a pitched roof, windows with shutters and a chimney;
+    /// a porch on posts, or without <paramref name="porch"/> a hood over the door that stays inside a step of the walls.
+    /// </summary>
+    public static Model House(Vector3 size, Color walls, Color roof, bool porch = true) => ModelCache.Get($"house {size} {walls} {roof} {porch}", b =>
     {
         var hw = size.X / 2f;
         var hd = size.Z / 2f;
@@ -81,9 +84,19 @@ public static partial class BuildingModels
         // Front: door under a porch roof on two posts, steps, windows with shutters on every side.
         b.Box(new Vector3(0f, 1.1f, -hd - 0.03f), new Vector3(1.1f, 2.2f, 0.08f), FarmColors.Wood);
         b.Box(new Vector3(0f, 1.15f, -hd - 0.05f), new Vector3(1.35f, 2.4f, 0.04f), Trim);
-        b.Box(new Vector3(0f, 0.12f, -hd - 0.9f), new Vector3(2.8f, 0.24f, 1.6f), Concrete);
-        b.Box(new Vector3(0f, 2.75f, -hd - 0.9f), new Vector3(3.0f, 0.12f, 1.8f), roof, euler: new Vector3(-8f, 0f, 0f));
-        foreach (var x in new[] { -1.3f, 1.3f }) b.Box(new Vector3(x, 1.4f, -hd - 1.6f), new Vector3(0.14f, 2.6f, 0.14f), Trim);
+        if (porch)
+        {
+            b.Box(new Vector3(0f, 0.12f, -hd - 0.9f), new Vector3(2.8f, 0.24f, 1.6f), Concrete);
+            b.Box(new Vector3(0f, 2.75f, -hd - 0.9f), new Vector3(3.0f, 0.12f, 1.8f), roof, euler: new Vector3(-8f, 0f, 0f));
+            foreach (var x in new[] { -1.3f, 1.3f }) b.Box(new Vector3(x, 1.4f, -hd - 1.6f), new Vector3(0.14f, 2.6f, 0.14f), Trim);
+        }
+        else
+        {
+            b.Box(new Vector3(0f, 0.1f, -hd - 0.3f), new Vector3(1.7f, 0.2f, 0.6f), Concrete);
+            b.Box(new Vector3(0f, 2.45f, -hd - 0.3f), new Vector3(1.8f, 0.1f, 0.7f), roof, euler: new Vector3(-12f, 0f, 0f));
+            foreach (var x in new[] { -0.8f, 0.8f }) b.Box(new Vector3(x, 2.3f, -hd - 0.2f), new Vector3(0.08f, 0.3f, 0.4f), Trim, euler: new Vector3(-40f, 0f, 0f));
+        }
+
         var rows = h > 4f ? new[] { 1.5f, h - 1.2f } : new[] { h * 0.55f };
         foreach (var y in rows)
         {

@@ -48,6 +48,7 @@ public static class CropModels
             return;
         }
 
+        b.Surface = ModelSurface.Plants;
         var rng = new Random(11);
         var step = b.Detail == 0 ? 0.7f : b.Detail == 1 ? 1.0f : 1.4f;
         for (var x = -PatchWidth / 2f + 0.35f; x < PatchWidth / 2f; x += 0.75f)
@@ -70,6 +71,7 @@ public static class CropModels
 
     private static void Patch(ModelBuilder b, int stage, bool rice)
     {
+        b.Surface = ModelSurface.Plants;
         var rng = new Random(stage * 7 + (rice ? 100 : 1));
 
         // Rows along Z, like the drill sowed them; coarser levels keep every second or fourth tuft.

@@ -99,6 +99,7 @@ public static partial class ScreenBuilder
     private static GameObject BuildPause(Transform root, UIManager ui, GameScreens s)
     {
         var screen = HiddenScreen("PauseScreen", root, Palette.Dim);
+        screen.AddComponent<PauseHold>();
         var card = Card("PauseCard", screen.Transform, V(700, 800), V(0, 0));
         Label("PauseTitle", card.Transform, "Paused", 72, V(600, 110), V(0, 300));
         s.PauseResume = Button("PauseResume", card.Transform, "Resume", Palette.Go, V(420, 110), V(0, 150), () =>

@@ -20,7 +20,7 @@ public sealed class ScreenShowcase : Behaviour
     [
         "privacy", "menu", "mode", "mode-open", "levels", "levels-rice", "level-offer", "store", "store-locked",
         "controls", "objective", "hud", "victory", "complete", "fail", "pause", "map", "timebonus", "rewarded", "rewarded-received",
-        "daily", "treasure", "settings", "rewarded-ad", "settings-general", "settings-controls", "demo", "demo-implement", "square", "herd", "credits",
+        "daily", "treasure", "settings", "rewarded-ad", "settings-general", "settings-controls", "demo", "demo-implement", "square", "herd", "credits", "tour",
     ];
 
     public string screen = "menu";
@@ -73,6 +73,11 @@ public sealed class ScreenShowcase : Behaviour
                 yield break;
             case "credits":
                 ui.ActivateScreen(s.Credits);
+                yield break;
+            case "tour":
+                // Once the menu's buttons have popped in.
+                yield return new WaitForSeconds(1.5f);
+                yield return Click(s.MenuTour);
                 yield break;
             case "settings-general" or "settings-controls":
                 ScreenBuilder.OpenSettings(s.Settings);

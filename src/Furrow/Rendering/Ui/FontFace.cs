@@ -43,6 +43,16 @@ internal sealed class FontFace : IDisposable
         return new Vector2(w * size, size);
     }
 
+    /// <summary>Rasterises now every atlas a text up to <paramref name="pixelSize"/> can draw from (while a scene loads, not when a screen first shows).</summary>
+    public void Preload(float pixelSize)
+    {
+        for (var i = 0; i < Ladder.Length; i++)
+        {
+            Atlas(i);
+            if (Ladder[i] >= pixelSize - 0.5f) return;
+        }
+    }
+
     /// <summary>The atlas to draw <paramref name="pixelSize"/> with.</summary>
     public Font For(float pixelSize)
     {

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Furrow.Engine.Diagnostics;
 using Furrow.Engine.UI;
 using Raylib_cs;
@@ -16,8 +15,9 @@ internal sealed class SpriteTextures(string assetDirectory) : IDisposable
 {
     private const int LongSide = 256;
     private const int UploadsPerFrame = 6;
-    private readonly ConcurrentQueue<((string Id, int Aspect) Key, byte[] Pixels, int W, int H)> ready = new();
-    private readonly HashSet<(string Id, int Aspect)> queued = [];
+    // Pictures being painted by workers, by key; a picture drawn before Pump took it is taken alone.
+    private readonly Dictionary<(string Id, int Aspect), Task<byte[]>> inFlight = [];
+    private readonly List<(string Id, int Aspect)> done = [];
     private readonly Dictionary<(string Id, int Aspect), Texture2D> painted = [];
     private readonly Dictionary<string, Texture2D?> files = new(StringComparer.Ordinal);
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
@@ -53,47 +53,78 @@ internal sealed class SpriteTextures(string assetDirectory) : IDisposable
         return Painted(id, id == ProceduralSprites.Rounded ? 1f : sprite.Aspect);
     }
 
+    /// <summary>Pictures painted on the main thread when first drawn (none were prepared for them), as "id@aspect".</summary>
+    public List<string> PaintedOnDraw { get; } = [];
+
     /// <summary>Starts painting, off the main thread, the procedural pictures these sprites need and that are not made yet.</summary>
     public void Prepare(IEnumerable<Sprite> sprites)
     {
         var keys = new List<(string Id, int Aspect)>();
         foreach (var sprite in sprites)
         {
+            // Pictures the game painted itself only need uploading, done now while the scene loads.
+            if (sprite.Pixels is { } pixels && !made.ContainsKey(sprite)) made[sprite] = Upload(pixels, (int)sprite.Size.X, (int)sprite.Size.Y);
             if (sprite.Pixels is not null || sprite.ProceduralId is not { } id || !ProceduralSprites.IsKnown(id)) continue;
             var key = KeyOf(id, id == ProceduralSprites.Rounded ? 1f : sprite.Aspect);
-            if (!painted.ContainsKey(key) && queued.Add(key)) keys.Add(key);
+            Want(key, keys);
+            // Screens swap pictures of one family when they open (a level tile's state, the
+            // objective's implement): the whole family is made at that size.
+            var dash = id.IndexOf('-', StringComparison.Ordinal);
+            if (dash <= 0) continue;
+            foreach (var other in ProceduralSprites.Ids)
+            {
+                if (other.Length > dash && string.CompareOrdinal(other, 0, id, 0, dash + 1) == 0) Want((other, key.Aspect), keys);
+            }
         }
 
-        if (keys.Count == 0) return;
-        _ = Task.Run(() => Parallel.ForEach(keys, key =>
+        // Square versions of every picture too: panels opened later (rewards, the store) ask for them.
+        foreach (var id in ProceduralSprites.Ids) Want((id, 10), keys);
+        foreach (var key in keys)
         {
             var (w, h) = SizeOf(key.Aspect);
-            ready.Enqueue((key, Paint(key.Id, w, h), w, h));
-        }));
+            inFlight[key] = Task.Run(() => Paint(key.Id, w, h));
+        }
+    }
+
+    private void Want((string Id, int Aspect) key, List<(string Id, int Aspect)> keys)
+    {
+        if (!painted.ContainsKey(key) && !inFlight.ContainsKey(key) && !keys.Contains(key)) keys.Add(key);
     }
 
     /// <summary>Once a frame: uploads a few of the pictures painted meanwhile.</summary>
     public void Pump()
     {
-        for (var i = 0; i < UploadsPerFrame && ready.TryDequeue(out var r); i++) Take(r);
+        if (inFlight.Count == 0) return;
+        done.Clear();
+        foreach (var (key, task) in inFlight)
+        {
+            if (done.Count == UploadsPerFrame) break;
+            if (task.IsCompleted) done.Add(key);
+        }
+
+        foreach (var key in done) Take(key);
     }
 
     private Texture2D Painted(string id, float aspect)
     {
         var key = KeyOf(id, aspect);
         if (painted.TryGetValue(key, out var t)) return t;
-        // Painted by a worker but not uploaded yet: take what is ready rather than paint again.
-        while (!painted.ContainsKey(key) && ready.TryDequeue(out var r)) Take(r);
-        if (painted.TryGetValue(key, out t)) return t;
+        // Being painted by a worker: take that one (waiting for it if it is still at work).
+        if (inFlight.ContainsKey(key)) return Take(key);
         var (w, h) = SizeOf(key.Aspect);
         t = Upload(Paint(id, w, h), w, h);
         painted[key] = t;
+        PaintedOnDraw.Add(FormattableString.Invariant($"{id}@{key.Aspect / 10f}"));
         return t;
     }
 
-    private void Take(((string Id, int Aspect) Key, byte[] Pixels, int W, int H) r)
+    private Texture2D Take((string Id, int Aspect) key)
     {
-        if (!painted.ContainsKey(r.Key)) painted[r.Key] = Upload(r.Pixels, r.W, r.H);
+        inFlight.Remove(key, out var task);
+        var (w, h) = SizeOf(key.Aspect);
+        var t = Upload(task!.GetAwaiter().GetResult(), w, h);
+        painted[key] = t;
+        return t;
     }
 
     // Aspects are kept in steps of a tenth so a few sizes share a texture.

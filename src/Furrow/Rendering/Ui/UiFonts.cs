@@ -23,6 +23,20 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
 
     public FontFace ForDesignSize(int size) => size >= HeadingSize ? Bold : Regular;
 
+    /// <summary>Makes the atlases texts of these design sizes need at up to <paramref name="pixelsPerUnit"/> pixels a unit.</summary>
+    public void Preload(IEnumerable<float> designSizes, float pixelsPerUnit)
+    {
+        float body = 0f, heading = 0f;
+        foreach (var size in designSizes)
+        {
+            if (size >= HeadingSize) heading = MathF.Max(heading, size);
+            else body = MathF.Max(body, size);
+        }
+
+        if (body > 0f) Regular.Preload(body * pixelsPerUnit);
+        if (heading > 0f) Bold.Preload(heading * pixelsPerUnit);
+    }
+
     public Vector2 Measure(ReadOnlySpan<char> text, float fontSize) => ForDesignSize((int)MathF.Round(fontSize)).Measure(text, fontSize);
 
     public void Dispose()

@@ -31,10 +31,16 @@ internal sealed class UiRenderer : IDisposable
 
     public bool ShowDebug { get; set; }
 
-    /// <summary>Starts painting the pictures of every image in the loaded scenes (shown or not) off the main thread.</summary>
-    public void Prepare(IEnumerable<Image> all)
+    public IReadOnlyList<string> SpritesPaintedOnDraw => sprites.PaintedOnDraw;
+
+    /// <summary>
+    /// Readies what the loaded scenes' screens (shown or not) will draw: their pictures are painted off
+    /// the main thread, the font atlases their texts need at this screen size are made now.
+    /// </summary>
+    public void Prepare(IEnumerable<Image> all, IEnumerable<Text> texts, float pixelsPerUnit, IEnumerable<Sprite> shownLater)
     {
-        var list = new List<Sprite>();
+        fonts.Preload(texts.Select(t => (float)t.FontSize), pixelsPerUnit);
+        var list = new List<Sprite>(shownLater);
         foreach (var image in all)
         {
             if (image.Sprite is { } s) list.Add(s);
@@ -92,8 +98,8 @@ internal sealed class UiRenderer : IDisposable
     {
         if (!ShowDebug) return;
         var text = $"{Raylib.GetFPS()} fps  {Raylib.GetFrameTime() * 1000f:0.0} ms  scene {sceneName}\n" +
-                   $"draw calls {stats.DrawCalls}  static meshes {stats.StaticBatchesDrawn} ({stats.StaticVertices / 1000}k vertices)  dynamic {stats.DynamicObjectsDrawn}  particles {stats.Particles}  {(instancing ? "instanced" : "one by one")}";
-        Raylib.DrawRectangle(8, 8, Math.Min(width - 16, 760), 62, new Raylib_cs.Color(0, 0, 0, 150));
+                   $"draw calls {stats.DrawCalls}  static meshes {stats.StaticBatchesDrawn} ({stats.StaticVertices / 1000}k vertices)  dynamic {stats.DynamicObjectsDrawn}  particles {stats.Particles}  shadow calls {stats.ShadowDrawCalls}  {(instancing ? "instanced" : "one by one")}";
+        Raylib.DrawRectangle(8, 8, Math.Min(width - 16, 920), 62, new Raylib_cs.Color(0, 0, 0, 150));
         Raylib.DrawTextEx(fonts.Regular.For(20), text, new Vector2(16, 14), 20, 1, Raylib_cs.Color.White);
     }
 

@@ -160,4 +160,22 @@ public sealed class ModelBuilderTests
         var batch = Assert.Single(StaticBatcher.Build(host.GetSystem<RenderWorld>().StaticMeshes, new RenderSettings()));
         Assert.Equal(12, batch.Mesh.TriangleCount);
     }
+
+    [Fact]
+    public void Plants_get_their_own_mesh_and_a_material_the_wind_bends_even_as_a_renderers_own_copy()
+    {
+        var model = ModelBuilder.Build("field corner", b =>
+        {
+            b.Box(new Vector3(0f, 0.5f, 0f), Vector3.One, Color.White);
+            b.Surface = ModelSurface.Plants;
+            b.Cylinder(Vector3.Zero, new Vector3(0f, 1f, 0f), 0.05f, Color.White);
+        }, NoShade);
+
+        Assert.Equal(2, model.Parts.Count);
+        using var host = new GameHost(seed: 1);
+        var renderers = ModelRenderers.Attach(new GameObject("corner").Transform, model);
+        var plants = renderers.Single(r => r.SharedMaterial.Sway > 0f);
+        Assert.Equal(0f, renderers.Single(r => r != plants).SharedMaterial.Sway);
+        Assert.Equal(plants.SharedMaterial.Sway, plants.Material.Sway);
+    }
 }
