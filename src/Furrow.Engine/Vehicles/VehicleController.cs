@@ -174,14 +174,6 @@ public sealed partial class VehicleController : Behaviour
         handbrakeInput = inputs.Handbrake;
     }
 
-    // Off the pedals, on the handbrake (a pause): the brake pedal would back up in reverse gear.
-    internal void HoldStill()
-    {
-        throttleInput = 0f;
-        brakeInput = 0f;
-        handbrakeInput = 1f;
-    }
-
     internal void ReleaseInputs()
     {
         throttleInput = 0f;

@@ -29,13 +29,6 @@ public static class VehicleRegistry
     /// <summary>Forgets the player vehicle (it keeps its last inputs released).</summary>
     public static void DeregisterPlayerVehicle() => System.SetPlayerVehicle(null, false);
 
-    /// <summary>The pause: the player vehicle holds still and ignores the controls until it is cleared.</summary>
-    public static bool HoldPlayer
-    {
-        get => System.HoldPlayer;
-        set => System.HoldPlayer = value;
-    }
-
     public static void RegisterPlayerCamera(ChaseCamera camera)
     {
         ArgumentNullException.ThrowIfNull(camera);

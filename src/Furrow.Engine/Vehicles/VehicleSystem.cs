@@ -61,18 +61,9 @@ public sealed class VehicleSystem : EngineSystem
 
     internal void Remove(VehicleTrailer t) => trailers.Remove(t);
 
-    /// <summary>While set (the game is paused) the player vehicle stands on its handbrake and the keys wait.</summary>
-    public bool HoldPlayer { get; set; }
-
     protected internal override void BeginFrame()
     {
         var player = PlayerVehicle is { } p && EngineObject.IsAlive(p) ? p : null;
-        if (HoldPlayer)
-        {
-            if (player is not null && PlayerControllable) player.HoldStill();
-            return;
-        }
-
         Inputs.Tick((float)Host.Clock.DeltaTime);
         if (Keys is { } source) keyboard.Apply(source.Read(), Inputs, player, (float)Host.Clock.UnscaledDeltaTime);
         if (player is not null && PlayerControllable) player.ReadInputs(Inputs);

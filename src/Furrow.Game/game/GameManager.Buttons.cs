@@ -1,6 +1,5 @@
 using Furrow.Engine.Core;
 using Furrow.Engine.Diagnostics;
-using Furrow.Engine.Vehicles;
 using Furrow.Game.Farming;
 using Furrow.Game.UI;
 
@@ -11,7 +10,6 @@ public sealed partial class GameManager
 {
     public void PlayObjectiveButton()
     {
-        VehicleRegistry.HoldPlayer = false;
         var ui = UIManager.Instance;
         if (ui?.gameplayControlsScreen is { } controls) ui.ActivateScreen(controls);
         // The session's vehicle is the one driven; the registry's only stands in when it has none.
@@ -29,17 +27,11 @@ public sealed partial class GameManager
 
     public void PauseButton()
     {
-        // The level stops with its clock: the vehicle holds still until the player resumes.
-        VehicleRegistry.HoldPlayer = true;
         GameHooks.Audio?.SoundSFX(false);
         GameHooks.Audio?.SoundMusic(false);
     }
 
-    public void ResumeButton()
-    {
-        VehicleRegistry.HoldPlayer = false;
-        GameHooks.ReapplySound();
-    }
+    public void ResumeButton() => GameHooks.ReapplySound();
 
     public void NextTask()
     {
@@ -76,7 +68,6 @@ public sealed partial class GameManager
 
     public void RestartTask()
     {
-        VehicleRegistry.HoldPlayer = false;
         GameHooks.ReapplySound();
         if (GlobalManager.isLevelComplete)
         {
@@ -98,7 +89,6 @@ public sealed partial class GameManager
 
     public void HomeButton()
     {
-        VehicleRegistry.HoldPlayer = false;
         GameHooks.ReapplySound();
         if (GlobalManager.isLevelComplete) GlobalManager.cropType = GlobalManager.previousMode;
         if (pointParticle != null) pointParticle.GetComponent<Furrow.Engine.Rendering.ParticleSystem>()?.Stop();

@@ -116,26 +116,4 @@ public class KeyboardDrivingTests
         Assert.Equal(1f, s.Inputs.Handbrake);
         Assert.True(s.Tractor.Speed < 0.5f);
     }
-
-    [Fact]
-    public void AHeldPlayerVehicleStopsWithTheKeysStillDownAndDrivesOnWhenLetGo()
-    {
-        using var s = new DrivingScene();
-        var keys = new ScriptedInputSource();
-        Furrow.Engine.Input.Input.Source = keys;
-        keys.Press(Key.W);
-        s.Host.RunSeconds(2);
-        Assert.True(s.Tractor.ForwardSpeed > 5f);
-
-        VehicleRegistry.HoldPlayer = true;
-        s.Host.RunSeconds(4);
-        var z = s.Position.Z;
-        s.Host.RunSeconds(1);
-        Assert.True(MathF.Abs(s.Tractor.ForwardSpeed) < 0.5f, $"still at {s.Tractor.ForwardSpeed} km/h");
-        Assert.True(MathF.Abs(s.Position.Z - z) < 0.2f, "held, it does not creep");
-
-        VehicleRegistry.HoldPlayer = false;
-        s.Host.RunSeconds(2);
-        Assert.True(s.Tractor.ForwardSpeed > 5f, "W still down drives on after the pause");
-    }
 }

@@ -59,7 +59,6 @@ public sealed class DesktopKeysTests : IDisposable
         Tap(pause);
         Assert.True(Shown(w.UI.pauseScreen), $"{pause} pauses");
         Assert.True(w.Timer._gameTimer!.IsPaused);
-        Assert.True(Furrow.Engine.Vehicles.VehicleRegistry.HoldPlayer, "the vehicle holds still while paused");
         var left = w.Timer._gameTimer.GetTimeRemaining();
         w.Host.RunSeconds(2);
         Assert.Equal(left, w.Timer._gameTimer.GetTimeRemaining());
@@ -68,7 +67,6 @@ public sealed class DesktopKeysTests : IDisposable
         Assert.False(Shown(w.UI.pauseScreen), $"{resume} resumes");
         Assert.True(Shown(w.UI.gameplayControlsScreen));
         Assert.False(w.Timer._gameTimer.IsPaused);
-        Assert.False(Furrow.Engine.Vehicles.VehicleRegistry.HoldPlayer);
     }
 
     [Fact]
