@@ -44,15 +44,20 @@ game_pid=$!
 
 alive() { kill -0 "$game_pid" 2>/dev/null || fail "the game exited"; }
 
-# Waits until the log has a line containing $1 (after line $2 when given).
-wait_log() {
-  local text=$1 after=${2:-0}
-  for _ in $(seq 1 300); do
+# True once the log has a line containing $1 after line $2, within $3 tenths of a second.
+seen_log() {
+  local text=$1 after=$2 tenths=$3
+  for _ in $(seq 1 "$tenths"); do
     alive
     if [ -f "$log" ] && tail -n "+$((after + 1))" "$log" | grep -qF -- "$text"; then return 0; fi
     sleep 0.1
   done
-  fail "no '$text' in the log"
+  return 1
+}
+
+# Waits until the log has a line containing $1 (after line $2 when given).
+wait_log() {
+  seen_log "$1" "${2:-0}" 300 || fail "no '$1' in the log"
 }
 
 lines() { wc -l <"$log" 2>/dev/null || echo 0; }
@@ -60,11 +65,17 @@ lines() { wc -l <"$log" 2>/dev/null || echo 0; }
 click() { xdotool mousemove "$1" "$2"; sleep 0.15; xdotool click 1; }
 tap() { xdotool key "$1"; }
 
+# A person clicks again when a button had not yet popped in under the pointer (menus animate
+# their buttons in, and a busy machine draws slowly); a second miss fails.
 step() {
   local what=$1 x=$2 y=$3 expect=$4 before
   before=$(lines)
   click "$x" "$y"
-  wait_log "$expect" "$before"
+  if ! seen_log "$expect" "$before" 40; then
+    echo "window play: $what: clicked again"
+    click "$x" "$y"
+    wait_log "$expect" "$before"
+  fi
   echo "window play: $what -> $expect"
   sleep 0.3
 }

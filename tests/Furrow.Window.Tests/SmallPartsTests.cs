@@ -65,4 +65,21 @@ public sealed class SmallPartsTests
         Assert.Equal(255, values.Max());
         Assert.Equal(CloudNoise.Generate(size), px);
     }
+
+    [Theory]
+    [InlineData(0f, 0f)]        // level: the horizon across the middle
+    [InlineData(-20f, 0.63f)]   // looking down 20° with a 60° view: the horizon climbs
+    [InlineData(20f, -0.63f)]   // looking up: it sinks
+    [InlineData(-45f, 1.73f)]   // steeply down: the horizon is above the screen, nothing to shade
+    public void The_sky_is_shaded_only_down_to_just_under_the_horizon(float pitch, float horizon)
+    {
+        var tan = MathF.Tan(30f * MathF.PI / 180f);
+        var p = pitch * MathF.PI / 180f;
+        var forward = new System.Numerics.Vector3(0f, MathF.Sin(p), MathF.Cos(p));
+        var up = new System.Numerics.Vector3(0f, MathF.Cos(p), -MathF.Sin(p)) * tan;
+        var right = System.Numerics.Vector3.UnitX * tan * 16f / 9f;
+        var bottom = SkyPass.HorizonBottom(forward, right, up);
+        var expected = Math.Clamp(horizon - 0.08f, -1f, 1f);
+        Assert.InRange(bottom, expected - 0.02f, expected + 0.02f);
+    }
 }

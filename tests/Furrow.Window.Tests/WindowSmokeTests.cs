@@ -64,6 +64,20 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Contains("play headless: 30 frames", output);
     }
 
+    [WindowFact]
+    public void A_window_recording_replays_headless_to_the_same_save()
+    {
+        var recording = Path.Combine(dir, "run.txt");
+        var (code, output) = Run("--offline", "--seed", "7", "--record", recording, "--frames", "240", "--data-dir", Path.Combine(dir, "window"));
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        Assert.Contains("option mode window", File.ReadAllText(recording));
+
+        (code, output) = Run(["--headless", "--replay", recording, "--data-dir", Path.Combine(dir, "replay")], display: false);
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        Assert.Contains("replay: the save store matches the recording", output);
+        Assert.Equal(File.ReadAllBytes(Path.Combine(dir, "window", "save.dat")), File.ReadAllBytes(Path.Combine(dir, "replay", "save.dat")));
+    }
+
     [Fact]
     public void An_unknown_scene_is_a_usage_error()
     {

@@ -10,7 +10,7 @@ public sealed class AudioOut : Behaviour, ISoundOut
     [NonSerialized] private AudioSource? source;
 
     /// <summary>The last 32 names played, newest last.</summary>
-    [NonSerialized] public readonly List<string> played = [];
+    [NonSerialized] public readonly List<string> played = new(32);
 
     public AudioSource Source => source ??= GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
 

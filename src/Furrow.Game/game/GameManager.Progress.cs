@@ -91,6 +91,7 @@ public sealed partial class GameManager
     public IEnumerator Complete(float wait)
     {
         PlayLog.LevelCompleted(GameTimerBehaviour.Instance?.PlayedSeconds ?? 0f);
+        GameTimerBehaviour.Instance?.StopAtCompletion();
         if (GameHooks.Audio is { } audio)
         {
             // The player's own settings hold: the jingle is an effect and plays only with effects on,

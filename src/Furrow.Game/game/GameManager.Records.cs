@@ -11,7 +11,8 @@ public sealed partial class GameManager
     private void RecordWin(CropsName crop, int level, int reward)
     {
         var timer = GameTimerBehaviour.Instance;
-        var taken = timer?._elapsed ?? 0f;
+        // The played clock: pauses and the start-of-level flight are not the player's time.
+        var taken = timer?.PlayedSeconds ?? 0f;
         var limit = timer?.LevelDuration() ?? float.PositiveInfinity;
         lastWin = LevelRecords.RecordWin(crop, level, taken, limit, reward);
     }

@@ -124,6 +124,9 @@ public sealed class GameTimerBehaviour : Behaviour
 
     public void CancelTestTimer() => _gameTimer?.Cancel();
 
+    /// <summary>Stops the countdown where it stands: a won level's clock must not run out during the celebration.</summary>
+    public void StopAtCompletion() => _gameTimer?.Pause();
+
     protected override void Update()
     {
         if (_gameTimer is null) return;
@@ -176,7 +179,8 @@ public sealed class GameTimerBehaviour : Behaviour
 
     private void ShowOnce(GameObject? screen)
     {
-        if (oneCall) return;
+        // A level won in its last seconds is won: no time-out offer or fail screen over the victory.
+        if (oneCall || GlobalManager.isLevelComplete) return;
         oneCall = true;
         if (screen is not null) UIManager.Instance?.ActivateScreen(screen);
     }

@@ -10,7 +10,7 @@ namespace Furrow.Demo;
 
 /// <summary>
 /// The ambient characters lined up close to the camera on a lawn, to look at their models: the
-/// villagers' outfits and a farmhand in the front row, cows and sheep behind. Only their animators run.
+/// villagers' outfits and a farmhand in the front row, cows and sheep behind (or, as "Animals", the herd, the yard's birds and dogs in front). Only their animators run.
 /// </summary>
 public static class CharacterScene
 {
@@ -37,6 +37,15 @@ public static class CharacterScene
         Place(AmbientModels.Cow(2), new Vector3(0.1f, 0f, herd + 1f), 210f, walk: true);
         Place(AmbientModels.Sheep(0), new Vector3(2.1f, 0f, herd - 0.6f), 230f, walk: false);
         Place(AmbientModels.Sheep(3), new Vector3(3.3f, 0f, herd + 0.6f), 160f, walk: true);
+        if (!animals) return;
+
+        // The yard's birds and the dog in front; a goose's pivot rides 0.4 m up.
+        Place(AmbientModels.Hen(0), new Vector3(-1.2f, 0f, -1.6f), 200f, walk: false);
+        Place(AmbientModels.Hen(1), new Vector3(-0.6f, 0f, -1.9f), 150f, walk: false);
+        Place(AmbientModels.Goose(0), new Vector3(0.4f, 0.4f, -1.5f), 210f, walk: false);
+        Place(AmbientModels.Goose(1), new Vector3(1.0f, 0.4f, -1.9f), 170f, walk: false);
+        Place(AmbientModels.Dog(0), new Vector3(-2.2f, 0f, -1.2f), 140f, walk: false);
+        Place(AmbientModels.Dog(1), new Vector3(2.1f, 0f, -1.4f), 230f, walk: false);
     }
 
     private static void Place(GameObject template, Vector3 at, float yaw, bool walk)

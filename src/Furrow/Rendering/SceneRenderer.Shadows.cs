@@ -9,6 +9,7 @@ internal sealed partial class SceneRenderer
 {
     private static readonly Vector3 DefaultSun = Vector3.Normalize(new Vector3(0.4f, -1f, 0.3f));
     private readonly InstanceBatches casters = new();
+    private int framesSinceShadows;
 
     /// <summary>
     /// Work that must come before the frame's render target is bound: merging changed static
@@ -19,6 +20,9 @@ internal sealed partial class SceneRenderer
         Stats.Reset();
         statics.Update(world, BlobShadows && quality.StaticShadows, buildCasters: sunShadows is not null);
         if (sunShadows is null) return;
+        // Between refreshes the last map stays bound, with the light matrix it was drawn with.
+        if (sunShadows.HasFrame && ++framesSinceShadows < quality.SunShadowRefreshFrames) return;
+        framesSinceShadows = 0;
         sunShadows.HasFrame = false;
         var cam = world.MainCamera;
         if (cam is null) return;

@@ -3,7 +3,7 @@ namespace Furrow.Rendering;
 internal static partial class Shaders
 {
     // Fast approximate anti-aliasing while the scene is scaled to the window: where the local
-    // contrast is high, blend along the edge's direction. Flat areas leave after five taps.
+    // contrast is high, blend along the edge's direction. Flat and finely textured areas leave after five taps.
     public const string FxaaFragment = "#version 330\n" + """
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -26,7 +26,7 @@ internal static partial class Shaders
             float se = luma(texelFetch(texture0, at + ivec2(1, 1), 0).rgb);
             float lo = min(lm, min(min(nw, ne), min(sw, se)));
             float hi = max(lm, max(max(nw, ne), max(sw, se)));
-            if (hi - lo < max(0.04, hi * 0.125)) { finalColor = vec4(m, 1.0); return; }
+            if (hi - lo < max(0.0625, hi * 0.166)) { finalColor = vec4(m, 1.0); return; }
             vec2 dir = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
             float reduce = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
             dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + reduce), -8.0, 8.0) * texel;

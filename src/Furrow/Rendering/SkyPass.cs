@@ -64,6 +64,10 @@ internal sealed class SkyPass : IDisposable
         Raylib.SetShaderValue(shader, skyParams, new Vector4(disc, Math.Clamp(sky.CloudCover, 0f, 1f), sky.CloudHeight, t), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(shader, wind, new Vector2(-sky.Wind.X, sky.Wind.Y), ShaderUniformDataType.Vec2);
 
+        // Below the horizon the world or the fog-coloured clear shows; shade only down to a little under it.
+        var bottom = HorizonBottom(forward, right * tanX, up * tanY);
+        var v = (bottom + 1f) * 0.5f;
+        var y = (1f - v) * height;
         Raylib.BeginShaderMode(shader);
         Rlgl.EnableDepthTest();
         Rlgl.SetTexture(clouds.Id);
@@ -71,10 +75,10 @@ internal sealed class SkyPass : IDisposable
         Rlgl.Color4ub(255, 255, 255, 255);
         Rlgl.TexCoord2f(0f, 1f);
         Rlgl.Vertex3f(0f, 0f, FarDepth);
-        Rlgl.TexCoord2f(0f, 0f);
-        Rlgl.Vertex3f(0f, height, FarDepth);
-        Rlgl.TexCoord2f(1f, 0f);
-        Rlgl.Vertex3f(width, height, FarDepth);
+        Rlgl.TexCoord2f(0f, v);
+        Rlgl.Vertex3f(0f, y, FarDepth);
+        Rlgl.TexCoord2f(1f, v);
+        Rlgl.Vertex3f(width, y, FarDepth);
         Rlgl.TexCoord2f(1f, 1f);
         Rlgl.Vertex3f(width, 0f, FarDepth);
         Rlgl.End();
@@ -82,6 +86,16 @@ internal sealed class SkyPass : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         Raylib.EndShaderMode();
+    }
+
+    /// <summary>The lowest screen height (−1 bottom … 1 top) worth shading: a margin under the horizon at the screen's edges.</summary>
+    internal static float HorizonBottom(Vector3 forward, Vector3 right, Vector3 up)
+    {
+        if (up.Y <= 1e-4f) return -1f;
+        // Where the view ray is level: forward.y + right.y·x + up.y·y = 0, at the left and right edges.
+        var left = -(forward.Y - right.Y) / up.Y;
+        var rightEdge = -(forward.Y + right.Y) / up.Y;
+        return Math.Clamp(MathF.Min(left, rightEdge) - 0.08f, -1f, 1f);
     }
 
     public void Dispose()

@@ -108,6 +108,19 @@ public sealed class LevelTimerTests : IDisposable
         Assert.Equal("01:30", w.Screens.TimerText.Content);
     }
 
+    [Fact]
+    public void A_level_won_in_its_last_seconds_stays_won_when_the_clock_would_have_run_out()
+    {
+        w.Timer.StartTimer();
+        w.Host.RunSeconds(81.5); // won with 8 s left: the time would run out over the victory screen
+        w.ReachGoal();
+        w.Host.RunSeconds(12);
+        Assert.True(Shown(w.UI.victoryScreen));
+        Assert.False(Shown(w.UI.timeBonusScreen), "no time-out offer over the victory");
+        Assert.False(Shown(w.UI.failScreen));
+        Assert.Equal("00:08", w.Screens.TimerText.Content);
+    }
+
     [Theory]
     [InlineData(0f, "00:00")]
     [InlineData(59.9f, "00:59")]

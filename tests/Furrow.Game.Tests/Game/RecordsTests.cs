@@ -42,7 +42,7 @@ public sealed class RecordsTests : IDisposable
     {
         using var w = new SessionWorld();
         var tracker = w.Game.GameObject.AddComponent<PlayTracker>();
-        StartWheatLevel0(w);
+        w.PlayWheatLevel0FromAFreshInstall();
         Assert.Equal("3 stars by 00:45   ·   2 stars by 01:07", w.UI.objectiveScreen!.GetComponent<ObjectiveStars>()!.thresholdsText!.Content);
 
         // A quick win: 20 s of a 90 s limit, 30 m driven.
@@ -84,6 +84,21 @@ public sealed class RecordsTests : IDisposable
         Assert.Equal(rewards, LevelRecords.CoinsEarned);
         Assert.InRange(LevelRecords.DistanceMetres, 39f, 41f);
         Assert.InRange(LevelRecords.PlaySeconds, 69f, 73f);
+    }
+
+    [Fact]
+    public void Time_spent_paused_is_not_time_taken()
+    {
+        using var w = new SessionWorld();
+        StartWheatLevel0(w);
+        DriveFor(w, seconds: 10, metres: 15);
+        w.Click(w.Screens.HudPause);
+        w.Host.RunSeconds(60);
+        w.Click(w.Screens.PauseResume);
+        DriveFor(w, seconds: 10, metres: 15);
+        var win = WinAndShowTheCard(w);
+        Assert.InRange(win.SecondsTaken, 19.5f, 22f);
+        Assert.Equal(3, win.Stars);
     }
 
     [Fact]
@@ -132,15 +147,4 @@ public sealed class RecordsTests : IDisposable
         }
     }
 
-    private static void StartWheatLevel0(SessionWorld w)
-    {
-        w.Host.RunSeconds(0.5);
-        w.Click(w.Screens.PrivacyAccept);
-        w.Click(w.Screens.MenuPlay);
-        w.Click(w.Screens.WheatMode);
-        w.Click(w.Screens.Levels.mode[0].levelButtons[0]);
-        w.Click(w.Screens.StorePlay);
-        w.Click(w.Screens.ControlWheel);
-        w.Click(w.Screens.ObjectivePlay);
-    }
 }

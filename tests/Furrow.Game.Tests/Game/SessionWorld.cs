@@ -123,6 +123,19 @@ public sealed class SessionWorld : IDisposable
 
     public static bool Shown(GameObject? panel) => panel is not null && panel.ActiveInHierarchy;
 
+    /// <summary>Privacy accepted, wheat, level 1, store play, wheel steering, objective play: driving.</summary>
+    public void PlayWheatLevel0FromAFreshInstall()
+    {
+        Host.RunSeconds(0.5);
+        Click(Screens.PrivacyAccept);
+        Click(Screens.MenuPlay);
+        Click(Screens.WheatMode);
+        Click(Screens.Levels.mode[0].levelButtons[0]);
+        Click(Screens.StorePlay);
+        Click(Screens.ControlWheel);
+        Click(Screens.ObjectivePlay);
+    }
+
     /// <summary>What a farming trigger does when the goal is reached.</summary>
     public void ReachGoal()
     {

@@ -65,7 +65,7 @@ public sealed class MapTests
         minimap.map = MapPainter.Paint(Farm());
         minimap.mapSprite = Sprite.FromPixels("test-map", minimap.map.Pixels, minimap.map.Width, minimap.map.Height);
         minimap.mapView!.Sprite = minimap.mapSprite;
-        StartALevel(w);
+        w.PlayWheatLevel0FromAFreshInstall();
         var vehicle = w.Game.currentVehicle!.Transform;
         vehicle.SetPositionAndRotation(new Vector3(10f, 0f, 5f), Rotation.Euler(0f, 0f, 0f));
         w.Marker.SetActive(true);
@@ -115,7 +115,7 @@ public sealed class MapTests
     public void The_settings_turn_the_minimap_north_up_hide_it_and_bring_it_back()
     {
         using var w = new SessionWorld();
-        StartALevel(w);
+        w.PlayWheatLevel0FromAFreshInstall();
         var minimap = w.Screens.Minimap;
         var settings = w.Host.GetSystem<Engine.Settings.SettingsSystem>();
         Assert.True(minimap.GameObject.ActiveInHierarchy);
@@ -127,17 +127,6 @@ public sealed class MapTests
         Assert.True(minimap.GameObject.ActiveInHierarchy);
     }
 
-    private static void StartALevel(SessionWorld w)
-    {
-        w.Host.RunSeconds(0.5);
-        w.Click(w.Screens.PrivacyAccept);
-        w.Click(w.Screens.MenuPlay);
-        w.Click(w.Screens.WheatMode);
-        w.Click(w.Screens.Levels.mode[0].levelButtons[0]);
-        w.Click(w.Screens.StorePlay);
-        w.Click(w.Screens.ControlWheel);
-        w.Click(w.Screens.ObjectivePlay);
-    }
 
     private static (int, int, int) Rgb((byte R, byte G, byte B) c) => (c.R, c.G, c.B);
 

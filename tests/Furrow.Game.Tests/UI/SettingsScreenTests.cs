@@ -30,7 +30,7 @@ public sealed class SettingsScreenTests : IDisposable
         {
             w.Host.GetSystem<SettingsSystem>().Load(FilePath);
             w.Host.GetSystem<InputSystem>().Source = keys;
-            StartALevel(w);
+            w.PlayWheatLevel0FromAFreshInstall();
             w.Click(w.Screens.HudPause);
             w.Click(w.Screens.PauseSettings);
             var screen = w.Screens.Settings;
@@ -96,7 +96,7 @@ public sealed class SettingsScreenTests : IDisposable
         w.Host.GetSystem<SettingsSystem>().Load(FilePath);
         Assert.Equal(Key.W, w.Host.GetSystem<ActionMap>().Bindings.KeyFor(InputAction.Gas));
         Assert.True(File.Exists(FilePath + ".damaged"));
-        StartALevel(w);
+        w.PlayWheatLevel0FromAFreshInstall();
         Assert.True(Shown(w.UI.gameplayControlsScreen));
     }
 
@@ -152,15 +152,4 @@ public sealed class SettingsScreenTests : IDisposable
         w.Host.RunFrames(3);
     }
 
-    private static void StartALevel(SessionWorld w)
-    {
-        w.Host.RunSeconds(0.5);
-        w.Click(w.Screens.PrivacyAccept);
-        w.Click(w.Screens.MenuPlay);
-        w.Click(w.Screens.WheatMode);
-        w.Click(w.Screens.Levels.mode[0].levelButtons[0]);
-        w.Click(w.Screens.StorePlay);
-        w.Click(w.Screens.ControlWheel);
-        w.Click(w.Screens.ObjectivePlay);
-    }
 }

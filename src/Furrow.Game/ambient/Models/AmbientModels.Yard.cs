@@ -3,6 +3,7 @@ using Furrow.Engine.Animation;
 using Furrow.Engine.Core;
 using Furrow.Engine.Physics;
 using Furrow.Engine.Rendering;
+using Furrow.Engine.Rendering.Modelling;
 using Furrow.Engine.UI;
 
 namespace Furrow.Game.Ambient;
@@ -19,8 +20,8 @@ public static partial class AmbientModels
         var box = root.AddComponent<BoxCollider>();
         box.Size = new Vector3(0.35f, 0.45f, 0.45f);
         box.Center = new Vector3(0f, 0.3f, 0f);
-        var feathers = Mat("Feathers", variant % 3 == 1 ? new Color(0.62f, 0.36f, 0.18f) : new Color(0.97f, 0.96f, 0.93f));
-        Bird(root.Transform, feathers, Mat("Comb", new Color(0.85f, 0.1f, 0.1f)), 0.5f);
+        var feathers = variant % 3 == 1 ? new Color(0.62f, 0.36f, 0.18f) : new Color(0.97f, 0.96f, 0.93f);
+        Bird(root.Transform, feathers, new Color(0.85f, 0.1f, 0.1f), 0.5f, goose: false);
         root.AddComponent<Animator>().Controller = AmbientAnimations.Pedestrian;
         root.AddComponent<GaitDriver>().nominalSpeed = 1f;
         return root;
@@ -42,7 +43,7 @@ public static partial class AmbientModels
         root.AddComponent<PhysicsBody>();
         var body = Child(root.Transform, "Body", new Vector3(0f, -0.4f, 0f));
         var grey = variant % 2 == 0 ? new Color(0.96f, 0.96f, 0.95f) : new Color(0.55f, 0.55f, 0.52f);
-        Bird(body, Mat("Goose feathers", grey), Mat("Beak", new Color(0.95f, 0.55f, 0.1f)), 0.75f);
+        Bird(body, grey, new Color(0.95f, 0.55f, 0.1f), 0.75f, goose: true);
         body.GameObject.AddComponent<Animator>().Controller = AmbientAnimations.Pedestrian;
         body.GameObject.AddComponent<GaitDriver>().nominalSpeed = 1f;
         return root;
@@ -58,17 +59,11 @@ public static partial class AmbientModels
         box.Size = new Vector3(0.4f, 0.7f, 0.9f);
         box.Center = new Vector3(0f, 0.4f, 0f);
         var m = Child(root.Transform, "Model", Vector3.Zero);
-        var coat = Mat("Coat", variant % 2 == 0 ? new Color(0.55f, 0.35f, 0.18f) : new Color(0.15f, 0.13f, 0.12f));
-        var light = Mat("Coat light", new Color(0.92f, 0.88f, 0.8f));
-        Part(m, "Torso", PrimitiveShape.Box, coat, new Vector3(0f, 0.5f, 0f), new Vector3(0.32f, 0.3f, 0.75f));
-        Part(m, "Chest", PrimitiveShape.Box, light, new Vector3(0f, 0.45f, 0.3f), new Vector3(0.28f, 0.25f, 0.18f));
-        var head = Child(m, "Head", new Vector3(0f, 0.72f, 0.42f));
-        Part(head, "Skull", PrimitiveShape.Box, coat, Vector3.Zero, new Vector3(0.26f, 0.24f, 0.26f));
-        Part(head, "Snout", PrimitiveShape.Box, light, new Vector3(0f, -0.05f, 0.17f), new Vector3(0.14f, 0.12f, 0.16f));
-        Part(head, "EarL", PrimitiveShape.Box, coat, new Vector3(-0.1f, 0.15f, -0.04f), new Vector3(0.06f, 0.12f, 0.06f));
-        Part(head, "EarR", PrimitiveShape.Box, coat, new Vector3(0.1f, 0.15f, -0.04f), new Vector3(0.06f, 0.12f, 0.06f));
-        Part(m, "Tail", PrimitiveShape.Box, coat, new Vector3(0f, 0.65f, -0.45f), new Vector3(0.06f, 0.06f, 0.3f), Tilt(-35f));
-        Legs(m, coat, light, 0.11f, 0.28f, 0.38f, 0.08f);
+        var coat = variant % 2 == 0 ? new Color(0.55f, 0.35f, 0.18f) : new Color(0.15f, 0.13f, 0.12f);
+        var light = new Color(0.92f, 0.88f, 0.8f);
+        ModelRenderers.Attach(m, YardLooks.DogBody(coat, light), name: "Torso");
+        ModelRenderers.Attach(Child(m, "Head", new Vector3(0f, 0.72f, 0.42f)), YardLooks.DogHead(coat, light), name: "Skull");
+        Legs(m, CharacterLooks.AnimalLeg(coat, light, 0.38f, 0.09f), 0.1f, 0.28f, 0.38f);
         Shadow(root, 0.5f, 0.9f);
         root.AddComponent<Animator>().Controller = AmbientAnimations.Herd;
         root.AddComponent<GaitDriver>().nominalSpeed = 1.5f;
@@ -121,22 +116,13 @@ public static partial class AmbientModels
     }
 
     // A bird standing on two legs, facing +z; size 1 is about a goose's height.
-    private static void Bird(Transform parent, Material feathers, Material accent, float size)
+    private static void Bird(Transform parent, Color feathers, Color accent, float size, bool goose)
     {
         var m = Child(parent, "Model", Vector3.Zero);
-        var legs = Mat("Bird legs", new Color(0.95f, 0.65f, 0.15f));
-        Part(m, "Body", PrimitiveShape.Sphere, feathers, new Vector3(0f, 0.42f, 0f) * size, new Vector3(0.42f, 0.38f, 0.6f) * size);
-        Part(m, "Tail", PrimitiveShape.Box, feathers, new Vector3(0f, 0.52f, -0.32f) * size, new Vector3(0.2f, 0.14f, 0.16f) * size, Tilt(-30f));
-        var neck = Child(m, "Head", new Vector3(0f, 0.6f, 0.22f) * size);
-        Part(neck, "Neck", PrimitiveShape.Box, feathers, new Vector3(0f, 0.08f, 0f) * size, new Vector3(0.1f, 0.24f, 0.1f) * size);
-        Part(neck, "Skull", PrimitiveShape.Sphere, feathers, new Vector3(0f, 0.22f, 0.03f) * size, new Vector3(0.16f, 0.16f, 0.18f) * size);
-        Part(neck, "Beak", PrimitiveShape.Cone, accent, new Vector3(0f, 0.2f, 0.14f) * size, new Vector3(0.06f, 0.12f, 0.06f) * size, Tilt(90f));
+        ModelRenderers.Attach(m, YardLooks.BirdBody(feathers, size, goose), name: "Body");
+        ModelRenderers.Attach(Child(m, "Head", new Vector3(0f, 0.6f, 0.22f) * size), YardLooks.BirdHead(feathers, accent, size, goose), name: "Skull");
         foreach (var (name, x) in new[] { ("LegL", -0.08f), ("LegR", 0.08f) })
-        {
-            var hip = Child(m, name, new Vector3(x, 0.26f, 0f) * size);
-            Part(hip, "Leg", PrimitiveShape.Box, legs, new Vector3(0f, -0.13f, 0f) * size, new Vector3(0.03f, 0.26f, 0.03f) * size);
-            Part(hip, "Foot", PrimitiveShape.Box, legs, new Vector3(0f, -0.25f, 0.04f) * size, new Vector3(0.08f, 0.02f, 0.1f) * size);
-        }
+            ModelRenderers.Attach(Child(m, name, new Vector3(x, 0.26f, 0f) * size), YardLooks.BirdLeg(size), name: "Leg");
     }
 
     private static Quaternion Tilt(float pitch, float roll = 0f) => Engine.Mathematics.Rotation.Euler(pitch, 0f, roll);

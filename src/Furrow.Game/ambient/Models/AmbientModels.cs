@@ -21,8 +21,6 @@ public static partial class AmbientModels
     public const int TrafficLayer = 12;
     public const int CharacterLayer = 13;
 
-    private static readonly Color Skin = new(0.93f, 0.76f, 0.62f);
-    private static readonly Color Boots = new(0.22f, 0.16f, 0.12f);
     private static readonly Color Dark = new(0.1f, 0.1f, 0.11f);
 
     /// <summary>Shirt, trousers and hat colours; index by the template number.</summary>
@@ -260,16 +258,6 @@ public static partial class AmbientModels
     {
         foreach (var (name, x, z) in new[] { ("LegFL", -halfWidth, halfLength), ("LegFR", halfWidth, halfLength), ("LegBL", -halfWidth, -halfLength), ("LegBR", halfWidth, -halfLength) })
             ModelRenderers.Attach(Child(m, name, new Vector3(x, hipHeight, z)), leg, name: "Leg");
-    }
-
-    private static void Legs(Transform m, Material upper, Material hoof, float halfWidth, float halfLength, float hipHeight, float thickness)
-    {
-        foreach (var (name, x, z) in new[] { ("LegFL", -halfWidth, halfLength), ("LegFR", halfWidth, halfLength), ("LegBL", -halfWidth, -halfLength), ("LegBR", halfWidth, -halfLength) })
-        {
-            var hip = Child(m, name, new Vector3(x, hipHeight, z));
-            Part(hip, "Leg", PrimitiveShape.Box, upper, new Vector3(0f, -hipHeight / 2f, 0f), new Vector3(thickness, hipHeight, thickness));
-            Part(hip, "Hoof", PrimitiveShape.Box, hoof, new Vector3(0f, -hipHeight + 0.04f, 0f), new Vector3(thickness * 1.1f, 0.08f, thickness * 1.2f));
-        }
     }
 
     private static void Shadow(GameObject go, float width, float length)

@@ -1,13 +1,19 @@
 using System.Numerics;
 using Furrow.Engine.Core;
+using Furrow.Engine.Rendering;
 using Furrow.Engine.Vehicles;
 using Furrow.Game.Game;
+using Furrow.Game.Navigation;
 
 namespace Furrow.Game.UI;
 
 // Starting the chosen level, and the camera's flight to the shown entry.
 public sealed partial class ObjectSelection
 {
+    // The vehicle the camera last measured, and its bounds: measured once per vehicle shown.
+    private int framedIndex = -1;
+    private (Vector3 Center, float Radius) framed;
+
     public const string ChooseControllsKey = "ChooseControlls";
 
     public void Play()
@@ -70,6 +76,23 @@ public sealed partial class ObjectSelection
         if (screen == null || !screen.ActiveInHierarchy) return;
         if (GameManager.Instance?.mainCamera is not { } cam || Entry(activeObjectIdx)?.camPoint is not { } point || point == null) return;
         var t = MathF.Min(1f, smoothSpeed * Time.DeltaTime);
-        cam.Transform.Position = Vector3.Lerp(cam.Transform.Position, point.Position, t);
+        if (Entry(activeObjectIdx)?.@object is not { } vehicle || vehicle == null)
+        {
+            cam.Transform.Position = Vector3.Lerp(cam.Transform.Position, point.Position, t);
+            return;
+        }
+
+        // Framed at the menus' rest zoom, so the wheel still zooms in and out from there.
+        if (framedIndex != activeObjectIdx)
+        {
+            framed = ShowroomFraming.Measure(vehicle);
+            framedIndex = activeObjectIdx;
+        }
+
+        var aspect = cam.Transform.GameObject.GetComponent<Camera>()?.Aspect ?? 16f / 9f;
+        var (position, rotation) = ShowroomFraming.Pose(framed.Center, framed.Radius, point.Position, PinchZoom.RestAim, aspect);
+        cam.Transform.Position = Vector3.Lerp(cam.Transform.Position, position, t);
+        cam.Transform.Rotation = Quaternion.Slerp(cam.Transform.Rotation, rotation, t);
     }
+
 }

@@ -67,6 +67,7 @@ public sealed partial class ObjectSelection : Behaviour
     public void SetInitialSettings()
     {
         activeObjectIdx = GlobalManager.currentVehicle;
+        framedIndex = -1;
         foreach (var entry in objecstsList)
         {
             if (entry.@object == null) continue;
