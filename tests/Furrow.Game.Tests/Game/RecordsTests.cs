@@ -90,7 +90,7 @@ public sealed class RecordsTests : IDisposable
     public void Time_spent_paused_is_not_time_taken()
     {
         using var w = new SessionWorld();
-        StartWheatLevel0(w);
+        w.PlayWheatLevel0FromAFreshInstall();
         DriveFor(w, seconds: 10, metres: 15);
         w.Click(w.Screens.HudPause);
         w.Host.RunSeconds(60);
