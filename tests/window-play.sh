@@ -91,6 +91,7 @@ sleep 0.5
 
 # Where the buttons sit in a 1280x720 window (the screens are laid out at 1920x1080 and scaled).
 step "accept privacy" 779 504 "Screen shown: Menu"
+sleep 2.5 # the menu's buttons pop in one after another
 step "play" 640 443 "Screen shown: Mode"
 step "wheat" 413 382 "Screen shown: Level"
 step "level 1" 220 290 "Screen shown: Store"

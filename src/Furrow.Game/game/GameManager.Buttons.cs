@@ -22,6 +22,7 @@ public sealed partial class GameManager
         }
 
         CutSceneManager.Instance?.StartDemoCutScene();
+        levelStarts++;
         PlayLog.LevelStarted();
     }
 

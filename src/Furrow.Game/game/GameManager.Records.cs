@@ -8,6 +8,9 @@ public sealed partial class GameManager
     /// <summary>What the level just won earned; null until a level is won in this session.</summary>
     public LevelWin? lastWin;
 
+    /// <summary>How many times a level has been started from its objective card this session.</summary>
+    public int levelStarts;
+
     private void RecordWin(CropsName crop, int level, int reward)
     {
         var timer = GameTimerBehaviour.Instance;

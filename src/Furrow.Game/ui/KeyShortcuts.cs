@@ -7,7 +7,7 @@ namespace Furrow.Game.UI;
 /// <summary>
 /// Esc and P on the desktop: Esc presses the back, close or pause button of the topmost screen or
 /// popup that has one; P presses it only where it pauses or resumes. The button's own click runs,
-/// so a key does exactly what the click does.
+/// so a key does exactly what the click does. Losing the window's focus pauses a level as well.
 /// </summary>
 public sealed class KeyShortcuts : Behaviour
 {
@@ -19,6 +19,14 @@ public sealed class KeyShortcuts : Behaviour
         if (!back && !pause) return;
         var target = Topmost();
         if (target?.button is not { } button || (pause && !back && !target.pauseKey)) return;
+        if (button.GameObject.ActiveInHierarchy && button.IsInteractable()) button.OnClick.Invoke();
+    }
+
+    /// <summary>The window lost focus: a level being driven pauses, as its pause button would (the player resumes it).</summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!paused || Topmost() is not { button: { } button } target) return;
+        if (!ReferenceEquals(target.GameObject, UIManager.Instance?.gameplayControlsScreen)) return;
         if (button.GameObject.ActiveInHierarchy && button.IsInteractable()) button.OnClick.Invoke();
     }
 

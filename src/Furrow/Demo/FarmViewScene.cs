@@ -21,6 +21,8 @@ public static class FarmViewScene
         ["pasture"] = (new(62f, 6f, 2f), new(77f, 0.5f, 16f)),
         ["yard"] = (new(-4f, 10f, -22f), new(0f, 1f, 10f)),
         ["fields"] = (new(20f, 14f, -6f), new(45f, 0f, 24f)),
+        ["refill"] = (new(-26f, 6f, -34f), new(-38f, 2f, -22f)),
+        ["depot"] = (new(16f, 7f, -30f), new(32f, 2f, -56f)),
         ["hedge"] = (new(10f, 5f, 120f), new(0f, 1.5f, 135f)),
         ["fence"] = (new(120f, 5f, 10f), new(135f, 1.5f, 0f)),
         ["river"] = (new(10f, 6f, -118f), new(0f, 0f, -140f)),

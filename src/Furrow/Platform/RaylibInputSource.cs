@@ -45,7 +45,17 @@ internal sealed class RaylibInputSource(FocusTracker focus, X11ClickWatch? click
         {
             Array.Copy(state.MouseButtons, down, down.Length);
             clicks.Read(down, quick);
-            // Raw events come from the whole display: only clicks over this window count.
+            // Raw events come from the whole display: only clicks over this window count, where
+            // the pointer is now (a move that came with the click has not reached the window yet).
+            var any = false;
+            for (var b = 0; b < quick.Length; b++) any |= quick[b] > 0;
+            if (any && clicks.PointerOnScreen(out var sx, out var sy))
+            {
+                var at = new Vector2(sx, sy) - Raylib.GetWindowPosition();
+                state.MousePosition = at;
+                state.MousePresent = at.X >= 0 && at.Y >= 0 && at.X < Raylib.GetScreenWidth() && at.Y < Raylib.GetScreenHeight();
+            }
+
             for (var b = 0; b < quick.Length; b++) state.MousePresses[b] = state.MousePresent && focus.Focused ? quick[b] : 0;
         }
 

@@ -17,6 +17,7 @@ internal sealed partial class X11ClickWatch : IDisposable
     private const int EventBytes = 192;
 
     private readonly IntPtr display;
+    private readonly IntPtr root;
     private readonly int opcode;
     private readonly IntPtr eventBuffer;
     private readonly bool[] pending = new bool[3];
@@ -26,6 +27,7 @@ internal sealed partial class X11ClickWatch : IDisposable
     {
         this.display = display;
         this.opcode = opcode;
+        root = XDefaultRootWindow(display);
         eventBuffer = Marshal.AllocHGlobal(EventBytes);
     }
 
@@ -58,6 +60,17 @@ internal sealed partial class X11ClickWatch : IDisposable
         {
             return null;
         }
+    }
+
+    /// <summary>
+    /// Where the pointer is on the screen now (the window library's own position can be a frame
+    /// behind when a move and a click come together); false when the server does not say.
+    /// </summary>
+    public bool PointerOnScreen(out int x, out int y)
+    {
+        var ok = XQueryPointer(display, root, out _, out _, out x, out y, out _, out _, out _) != 0;
+        if (!ok) x = y = 0;
+        return ok;
     }
 
     /// <summary>
@@ -136,6 +149,9 @@ internal sealed partial class X11ClickWatch : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFlush(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XQueryPointer(IntPtr display, IntPtr window, out IntPtr rootReturn, out IntPtr childReturn, out int rootX, out int rootY, out int winX, out int winY, out uint mask);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XGetEventData(IntPtr display, IntPtr cookie);

@@ -130,4 +130,21 @@ public sealed class DesktopKeysTests : IDisposable
         w.Click(w.Screens.PauseHome);
         Assert.False(strip.GameObject.ActiveInHierarchy, "no hints in the menus");
     }
+
+    [Fact]
+    public void Losing_the_window_focus_pauses_a_level_and_getting_it_back_leaves_the_resume_to_the_player()
+    {
+        w.Host.SetPaused(true);
+        w.Host.SetPaused(false);
+        Assert.False(Shown(w.UI.pauseScreen), "no level, no pause screen");
+
+        Drive();
+        w.Host.SetPaused(true);
+        w.Host.RunFrames(1);
+        Assert.True(Shown(w.UI.pauseScreen));
+        w.Host.SetPaused(false);
+        w.Host.RunSeconds(0.5);
+        Assert.True(Shown(w.UI.pauseScreen), "still paused until the player resumes");
+        Assert.True(w.Timer._gameTimer!.IsPaused);
+    }
 }

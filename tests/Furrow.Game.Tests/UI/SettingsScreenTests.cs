@@ -24,6 +24,25 @@ public sealed class SettingsScreenTests : IDisposable
     private string FilePath => Path.Combine(dir, SettingsFile.FileName);
 
     [Fact]
+    public void Every_binding_cell_and_the_reset_button_take_their_own_clicks()
+    {
+        using var w = new SessionWorld();
+        w.PlayWheatLevel0FromAFreshInstall();
+        w.Click(w.Screens.HudPause);
+        w.Click(w.Screens.PauseSettings);
+        w.Click(w.Screens.SettingsControlsTab);
+        var screen = w.Screens.Settings;
+        foreach (var cell in screen.cells)
+        {
+            // The click reaching anything else (the reset button lay over the last row) fails inside Click.
+            w.Click(cell.Button);
+            Tap(w, Key.Escape);
+        }
+
+        w.Click(w.Screens.SettingsResetControls);
+    }
+
+    [Fact]
     public void A_key_rebound_on_the_controls_page_drives_the_old_one_does_not_and_the_file_keeps_it()
     {
         using (var w = new SessionWorld())

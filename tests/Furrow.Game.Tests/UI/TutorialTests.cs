@@ -55,6 +55,27 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
+    public void A_new_attempt_at_the_level_starts_the_prompts_over()
+    {
+        using var host = GameBootstrap.CreateHost(new GameSettings { InMemoryStore = true, Seed = 5 });
+        var runner = new AutoplayRunner(host);
+        var parts = runner.EnsureMainScene();
+        Assert.Null(runner.StartLevel(parts, CropsName.Wheet, 0));
+        var tutorial = parts.Screens.Tutorial;
+        host.RunSeconds(1);
+        var vehicle = Engine.Vehicles.VehicleRegistry.PlayerVehicle!;
+        vehicle.Teleport(vehicle.Transform.Position + vehicle.Transform.Forward * 12f, vehicle.Transform.Rotation);
+        host.RunSeconds(1);
+        Assert.Equal(TutorialStep.FollowRibbon, tutorial.step);
+
+        parts.Game.RestartTask();
+        parts.Game.PlayObjectiveButton();
+        host.RunSeconds(1);
+        Assert.Equal(TutorialStep.Drive, tutorial.step);
+        Assert.Equal(Tutorial.Prompt(TutorialStep.Drive, ActionBindings.Defaults()), tutorial.text!.Content);
+    }
+
+    [Fact]
     public void Switched_off_in_the_settings_it_never_shows()
     {
         using var host = GameBootstrap.CreateHost(new GameSettings { InMemoryStore = true, Seed = 5 });

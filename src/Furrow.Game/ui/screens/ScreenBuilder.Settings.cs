@@ -85,7 +85,9 @@ public static partial class ScreenBuilder
             screen.cells.Add(Cell(row.Transform, screen, action, pad: true, V(255, 0), V(200, 54)));
         }
 
-        s.SettingsResetControls = Button("SettingsResetControls", page.Transform, "Reset to defaults", Palette.Amber, V(400, 80), V(0, -262), screen.ResetControls);
+        // In the right column's free slot under its last row, clear of the longer left column.
+        var resetY = 178f - (BindableActions.Length - perColumn) * 70f;
+        s.SettingsResetControls = Button("SettingsResetControls", page.Transform, "Reset to defaults", Palette.Amber, V(400, 64), V(380f, resetY), screen.ResetControls);
         page.GameObject.SetActive(false);
         return page.GameObject;
     }

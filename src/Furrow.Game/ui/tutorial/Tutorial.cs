@@ -31,6 +31,7 @@ public sealed class Tutorial : Behaviour
     [NonSerialized] public TutorialStep step;
     [NonSerialized] private Vector3? start;
     [NonSerialized] private TutorialStep shown = TutorialStep.Done;
+    [NonSerialized] private int seenAttempt;
 
     /// <summary>Switched on unless the player turned it off in the settings.</summary>
     public static new bool Enabled
@@ -51,6 +52,16 @@ public sealed class Tutorial : Behaviour
             start = null;
             Show(false);
             return;
+        }
+
+        // A new attempt at the level (try again, restart) starts the prompts over.
+        var attempt = GameManager.Instance!.levelStarts;
+        if (attempt != seenAttempt)
+        {
+            seenAttempt = attempt;
+            step = TutorialStep.Drive;
+            start = null;
+            shown = TutorialStep.Done;
         }
 
         start ??= vehicle!.Transform.Position;
