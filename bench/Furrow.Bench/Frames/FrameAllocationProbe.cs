@@ -11,14 +11,17 @@ namespace Furrow.Bench.Frames;
 /// <summary>
 /// Managed bytes the main thread allocates inside frames of a played level with the farm's ambient
 /// life: the level pilot drives between frames (its planning is not the game's), and only the
-/// frames themselves are counted. Run: dotnet run -c Release --project bench/Furrow.Bench -- --frame-alloc
+/// frames themselves are counted: the first 1 000 after a short warm-up, or with --whole every driven
+/// frame of the run (the field work comes after the first 1 000).
+/// Run: dotnet run -c Release --project bench/Furrow.Bench -- --frame-alloc [LEVELS] [--types] [--whole]
 /// </summary>
 public static class FrameAllocationProbe
 {
     public const int Frames = 1_000;
 
-    public static int Run(TextWriter output, string levels = "wheat:0", bool types = false)
+    public static int Run(TextWriter output, string levels = "wheat:0", bool types = false, bool whole = false)
     {
+        var limit = whole ? int.MaxValue : Frames;
         using var sampler = types ? new AllocationTypes() : null;
         Log.ClearSinks();
         using var host = GameBootstrap.CreateHost(new GameSettings { InMemoryStore = true, Seed = 7 });
@@ -38,7 +41,7 @@ public static class FrameAllocationProbe
             host.Frame(dt);
             if (sampler is not null) sampler.Active = false;
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (!driving || counted >= Frames) return;
+            if (!driving || counted >= limit) return;
             if (warmup-- > 0) return;
             total += bytes;
             counted++;
