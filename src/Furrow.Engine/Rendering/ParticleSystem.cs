@@ -97,6 +97,8 @@ public sealed class ParticleSystem : Renderer
 
     protected override void Start()
     {
+        // Made with the scene: a system first played in the middle of a level must not allocate then.
+        EnsurePool();
         if (PlayOnAwake && !everPlayed) Play();
     }
 
