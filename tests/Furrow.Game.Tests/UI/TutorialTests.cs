@@ -73,6 +73,11 @@ public sealed class TutorialTests : IDisposable
         host.RunSeconds(1);
         Assert.Equal(TutorialStep.Drive, tutorial.step);
         Assert.Equal(Tutorial.Prompt(TutorialStep.Drive, ActionBindings.Defaults()), tutorial.text!.Content);
+
+        // A key rebound in the settings shows in the prompt at once.
+        host.GetSystem<Engine.Settings.SettingsSystem>().Change(s => s.Bindings = [.. s.Bindings.Where(b => !b.StartsWith("Gas=", StringComparison.Ordinal) || b.StartsWith("Gas=pad:", StringComparison.Ordinal)), "Gas=I"]);
+        host.RunFrames(2);
+        Assert.StartsWith("Hold I to drive", tutorial.text.Content);
     }
 
     [Fact]

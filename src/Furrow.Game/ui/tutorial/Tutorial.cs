@@ -32,6 +32,7 @@ public sealed class Tutorial : Behaviour
     [NonSerialized] private Vector3? start;
     [NonSerialized] private TutorialStep shown = TutorialStep.Done;
     [NonSerialized] private int seenAttempt;
+    [NonSerialized] private ActionBindings? spelledFor;
 
     /// <summary>Switched on unless the player turned it off in the settings.</summary>
     public static new bool Enabled
@@ -67,8 +68,11 @@ public sealed class Tutorial : Behaviour
         start ??= vehicle!.Transform.Position;
         if (Advance(vehicle!.Transform.Position)) return;
         Show(true);
-        if (shown != step && text is not null) text.Content = Prompt(step, Input.Actions.Bindings);
+        // Spelled again when the step moves on or the keys are rebound.
+        var keys = Input.Actions.Bindings;
+        if ((shown != step || !ReferenceEquals(keys, spelledFor)) && text is not null) text.Content = Prompt(step, keys);
         shown = step;
+        spelledFor = keys;
     }
 
     // True when the last prompt was done and the tutorial has ended.
