@@ -116,35 +116,23 @@ public sealed class SettingsScreen : Behaviour
             return;
         }
 
-        if (cell.Pad && PressedButton() is { } button) Bind(cell, button);
-        else if (!cell.Pad && PressedKey() is { } key) Bind(cell, key);
+        if (cell.Pad && PressedButton() is { } button) Bind(cell, ActionBinding.Pad(cell.Action, button), ControlNames.Of(button));
+        else if (!cell.Pad && PressedKey() is { } key) Bind(cell, ActionBinding.Keyboard(cell.Action, key), ControlNames.Of(key));
     }
 
-    private void Bind(BindingCell cell, Key key)
+    // One key or pad button for the cell's action; the one it was taken from, if any, is said.
+    private void Bind(BindingCell cell, ActionBinding chosen, string name)
     {
-        var taken = Owner(Input.Actions.Bindings, b => !b.IsGamepad && b.Key == key, cell.Action);
+        var taken = Owner(Input.Actions.Bindings, b => b.Key == chosen.Key && b.Button == chosen.Button, cell.Action);
         StopWaiting();
         System.Change(s =>
         {
             var bindings = BindingText.Read(s.Bindings);
-            bindings.Rebind(cell.Action, key);
+            if (chosen.IsGamepad) bindings.Rebind(cell.Action, chosen.Button);
+            else bindings.Rebind(cell.Action, chosen.Key);
             s.Bindings = BindingText.Write(bindings);
         });
-        Conflict(ControlNames.Of(key), taken, cell.Action);
-        Refresh();
-    }
-
-    private void Bind(BindingCell cell, GamepadButton button)
-    {
-        var taken = Owner(Input.Actions.Bindings, b => b.IsGamepad && b.Button == button, cell.Action);
-        StopWaiting();
-        System.Change(s =>
-        {
-            var bindings = BindingText.Read(s.Bindings);
-            bindings.Rebind(cell.Action, button);
-            s.Bindings = BindingText.Write(bindings);
-        });
-        Conflict(ControlNames.Of(button), taken, cell.Action);
+        Conflict(name, taken, cell.Action);
         Refresh();
     }
 
