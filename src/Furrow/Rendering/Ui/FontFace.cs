@@ -85,8 +85,20 @@ internal sealed class FontFace : IDisposable
         if (atlases[i] is { } f) return f;
         var font = Raylib.LoadFontEx(path, Ladder[i], Codepoints, Codepoints.Length);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        DropGlyphImages(font);
         atlases[i] = font;
         return font;
+    }
+
+    // Raylib keeps each glyph's picture in main memory beside the atlas texture (megabytes at the
+    // big sizes); text draws from the atlas alone. UnloadFont frees them again, and freeing null is harmless.
+    private static unsafe void DropGlyphImages(Font font)
+    {
+        for (var g = 0; g < font.GlyphCount; g++)
+        {
+            Raylib.UnloadImage(font.Glyphs[g].Image);
+            font.Glyphs[g].Image = default;
+        }
     }
 
     private static unsafe float AdvanceIn(Font font, int codepoint)
