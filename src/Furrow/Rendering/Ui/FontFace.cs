@@ -30,6 +30,11 @@ internal sealed class FontFace : IDisposable
         {
             if (cp >= 256) otherAdvance[cp] = AdvanceIn(reference, cp);
         }
+
+        // The reference size is big (megabytes of atlas) and most faces never draw at it: it is
+        // made again only if a text needs it.
+        Raylib.UnloadFont(reference);
+        atlases[Array.IndexOf(Ladder, ReferenceSize)] = null;
     }
 
     /// <summary>Width of a character in ems.</summary>
