@@ -86,6 +86,13 @@ public sealed class RoutineScheduler
         endWaits.Clear();
     }
 
+    /// <summary>A routine parked on a cue goes on at once.</summary>
+    internal void Resume(Routine r)
+    {
+        r.Kind = WaitKind.None;
+        Advance(r);
+    }
+
     private void Advance(Routine r)
     {
         while (true)
@@ -119,6 +126,9 @@ public sealed class RoutineScheduler
                     return;
                 case WaitForFixedUpdate:
                     Queue(r, WaitKind.FixedStep, fixedNext);
+                    return;
+                case RoutineCue cue:
+                    cue.Park(r, this);
                     return;
                 case YieldInstruction custom:
                     r.Custom = custom;

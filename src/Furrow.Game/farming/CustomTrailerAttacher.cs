@@ -39,7 +39,7 @@ public sealed class CustomTrailerAttacher : Behaviour, IPlayerInteractableObject
             GameManager.Instance?.EndReverse();
             PlayLog.Hitched(attachmentTpye);
             // As for an implement: the demo's second leg shows where the trolley goes.
-            if (CutSceneManager.Instance is { } cutscenes) cutscenes.StartRoutine(cutscenes.EndDemoCutScene(0f));
+            CutSceneManager.Instance?.EndDemo();
         }
 
         LevelTask.Instance?.SetDestination();

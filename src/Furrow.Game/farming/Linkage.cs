@@ -74,16 +74,32 @@ public sealed partial class Linkage : Behaviour, IPlayerInteractableObjects
         }
     }
 
-    public void BehaveWithInteract(bool isTrue) => StartRoutine(Connect(true));
+    // One routine made with the implement and woken by the cue at the hitch: a fresh one then is garbage.
+    [NonSerialized] private readonly RoutineCue connectCue = new();
 
-    public IEnumerator Connect(bool isTrue)
+    protected override void OnEnable() => StartRoutine(Connections());
+
+    public void BehaveWithInteract(bool isTrue)
     {
-        if (!isTrue || FarmTask.Current != attachmentTpye) yield break;
-        if (CutSceneManager.Instance is { } cutscenes) cutscenes.StartRoutine(cutscenes.EndDemoCutScene(0f));
-        // Stopped in forward gear with the pedals handed back, so the first press of gas pulls away.
-        GameManager.Instance?.EndReverse();
-        yield return null;
+        if (!connectCue.Give()) connectCue.GiveNew(this, Connections());
+    }
 
+    private IEnumerator Connections()
+    {
+        while (true)
+        {
+            yield return connectCue;
+            if (FarmTask.Current != attachmentTpye) continue;
+            CutSceneManager.Instance?.EndDemo();
+            // Stopped in forward gear with the pedals handed back, so the first press of gas pulls away.
+            GameManager.Instance?.EndReverse();
+            yield return null;
+            Coupled();
+        }
+    }
+
+    private void Coupled()
+    {
         FarmProgress.ShowControls(true);
         FarmProgress.ShowBar();
         var vehicle = FarmTask.PlayerVehicle;
