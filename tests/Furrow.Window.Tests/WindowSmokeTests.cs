@@ -44,15 +44,26 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Contains("headless: 30 frames", output);
     }
 
-    [WindowFact]
-    public void Autoplay_with_frames_counts_only_frames_in_play_and_shoots_the_last_one_with_sun_shadows_on()
+    // Each level builds its own set of world shaders (with or without the sun's shadow map): every
+    // one must compile and draw the lit field, not a blank or single-coloured frame.
+    [WindowTheory]
+    [InlineData("low")]
+    [InlineData("medium")]
+    [InlineData("high")]
+    public void Autoplay_with_frames_counts_only_frames_in_play_and_shoots_the_last_one_at_each_quality(string quality)
     {
         var shot = Path.Combine(dir, "play.png");
-        var (code, output) = Run("--offline", "--quality", "medium", "--autoplay", "wheat:1", "--frames", "40", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data"));
+        var (code, output) = Run("--offline", "--quality", quality, "--autoplay", "wheat:1", "--frames", "40", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data"));
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         Assert.Contains("40 in play", output);
-        Assert.Matches(@"play window 1280x720 medium: 40 frames, mean [0-9.]+ ms .*p95 .*max .*peak memory [0-9]+ MB", output);
+        Assert.Matches($@"play window 1280x720 {quality}: 40 frames, mean [0-9.]+ ms .*p95 .*max .*peak memory [0-9]+ MB", output);
         Assert.True(File.Exists(shot), "no screenshot was written:\n" + output);
+        Assert.DoesNotContain("did not compile", output);
+        var (_, _, distinct) = PngFacts(shot);
+        Assert.True(distinct > 500, $"the picture has only {distinct} colours");
+        // Grass lies round the yard: the lower left of the view is green, lit rather than black.
+        var (r, g, b) = MeanColor(shot, "300x120+0+440");
+        Assert.True(g > r && g > b && g > 0.3, $"the ground is not lit green: {r:0.00} {g:0.00} {b:0.00}");
     }
 
     [Fact]

@@ -114,11 +114,14 @@ public static class MainSceneServices
     // on a fixed frame (music starts then), so a replay hears the same music at the same moment.
     private const int SongFrames = 120;
 
-    private static void GiveSongs(AudioManager manager) =>
-        GameHost.Current.GetSystem<WorkerJobs>().Start(GamePlaylist.Build, SongFrames, songs =>
+    private static void GiveSongs(AudioManager manager)
+    {
+        var cache = GamePlaylist.CacheDirectory;
+        GameHost.Current.GetSystem<WorkerJobs>().Start(() => GamePlaylist.Build(cache), SongFrames, songs =>
         {
             if (EngineObject.IsAlive(manager)) manager.musicList.songsList = songs;
         });
+    }
 
     private static void PlaceAds(UIManager ui)
     {

@@ -21,7 +21,10 @@ internal static class GameSetup
         host.CatchExceptions = true;
         DemoScenes.Register(host);
         // The songs take a second or two to compose; start now so the main scene finds them ready.
-        _ = Task.Run(Game.Audio.GamePlaylist.Build);
+        // They are kept as files in the cache folder and streamed from there.
+        var cache = paths.CacheDirectory;
+        Game.Audio.GamePlaylist.CacheDirectory = cache;
+        _ = Task.Run(() => Game.Audio.GamePlaylist.Build(cache));
         if (options.Screen is { } screen)
             host.Scenes.SceneLoaded += scene => { if (scene.Name == GameBootstrap.MainScene) Furrow.Game.UI.ScreenShowcase.Begin(screen); };
         return host;

@@ -64,7 +64,8 @@ internal static class WindowRunner
         if (played) ui.ScreenSize = new Vector2(options.Width, options.Height);
 
         var shows = new ScreenShowTimes();
-        if (options.Autoplay is { } levels) return RunAutoplay(host, options, levels, frame, keys, focus, run, shows, output);
+        using var trim = new HeapTrim(host);
+        if (options.Autoplay is { } levels) return RunAutoplay(host, options, levels, frame, keys, focus, run, shows, trim, output);
 
         var stats = new FrameStats(measured ?? 1);
         var clock = Stopwatch.StartNew();
@@ -89,6 +90,7 @@ internal static class WindowRunner
             var seconds = clock.Elapsed.TotalSeconds;
             clock.Restart();
             shows.FrameDone(seconds, frame.LastDrawMs);
+            trim.FrameDone();
             done++;
             if (done > WarmUpFrames || measured <= WarmUpFrames * 2) stats.Add(seconds);
             if (last)
@@ -117,7 +119,7 @@ internal static class WindowRunner
     }
 
     /// <summary>Autoplay in the window: every frame the runner steps is drawn; --frames N stops after N frames in play (with --screenshot, shot at the last).</summary>
-    private static int RunAutoplay(GameHost host, GameOptions options, string levels, FrameRenderer frame, WindowKeys keys, FocusTracker focus, RunInput run, ScreenShowTimes shows, TextWriter output)
+    private static int RunAutoplay(GameHost host, GameOptions options, string levels, FrameRenderer frame, WindowKeys keys, FocusTracker focus, RunInput run, ScreenShowTimes shows, HeapTrim trim, TextWriter output)
     {
         var meter = new PlayFrameMeter(options.EffectiveFrames);
         var clock = new Stopwatch();
@@ -133,6 +135,7 @@ internal static class WindowRunner
             run.Step(dt);
             Raylib.EndDrawing();
             shows.FrameDone(clock.Elapsed.TotalSeconds, frame.LastDrawMs);
+            trim.FrameDone();
         }, options.Pilot);
         if (meter.Limit is not null) output.WriteLine(shows.Summary(frame.Ui.SpritesPaintedOnDraw));
         if (meter.Limit is not null) output.WriteLine(meter.Summary($"play window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} {QualitySettings.Level.ToString().ToLowerInvariant()}"));

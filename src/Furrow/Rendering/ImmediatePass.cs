@@ -12,6 +12,9 @@ namespace Furrow.Rendering;
 internal sealed class ImmediatePass
 {
     private const int Quads = 7;
+
+    // Moving blobs sit over the roads and field surfaces (4-5 cm proud of the ground), not level with them.
+    private const float BlobLift = 0.08f;
     private RibbonVertex[] ribbon = new RibbonVertex[256];
     private Vector3[] points = new Vector3[128];
     private float[] along = new float[128];
@@ -30,7 +33,7 @@ internal sealed class ImmediatePass
             var fwd = Engine.Mathematics.Mathx.Flat(t.Forward);
             fwd = fwd.LengthSquared() > 1e-8f ? Vector3.Normalize(fwd) : Vector3.UnitZ;
             var right = new Vector3(fwd.Z, 0f, -fwd.X);
-            Quad(new Vector3(p.X, settings.GroundAt(p) + 0.04f, p.Z), right * (s.Size.X * 0.5f), fwd * (s.Size.Y * 0.5f), new Engine.UI.Color(0f, 0f, 0f, settings.ShadowStrength * s.Opacity));
+            Quad(new Vector3(p.X, settings.GroundAt(p) + BlobLift, p.Z), right * (s.Size.X * 0.5f), fwd * (s.Size.Y * 0.5f), new Engine.UI.Color(0f, 0f, 0f, settings.ShadowStrength * s.Opacity));
         }
 
         foreach (var r in world.DynamicMeshes)
@@ -39,7 +42,7 @@ internal sealed class ImmediatePass
             var box = r.LocalBounds.Transformed(r.WorldMatrix);
             if (Vector3.DistanceSquared(box.Center, eye) > maxSq) continue;
             var size = StaticBatcher.ShadowFootprint(box);
-            var c = new Vector3(box.Center.X, settings.GroundAt(box.Center) + 0.04f, box.Center.Z);
+            var c = new Vector3(box.Center.X, settings.GroundAt(box.Center) + BlobLift, box.Center.Z);
             Quad(c, new Vector3(size.X * 0.5f, 0f, 0f), new Vector3(0f, 0f, size.Y * 0.5f), new Engine.UI.Color(0f, 0f, 0f, settings.ShadowStrength));
         }
 

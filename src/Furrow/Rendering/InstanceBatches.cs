@@ -79,15 +79,19 @@ internal sealed class InstanceBatches
 
     internal sealed class Group(InstanceKey key)
     {
+        // Most of the hundreds of groups (one per model level and look) hold a few objects; the
+        // busy ones grow in their first frames and keep their size.
+        private const int InitialCapacity = 8;
+
         public InstanceKey Key { get; } = key;
 
         /// <summary>Mirrored, transposed matrices with the colour in the bottom row (see the instanced shader).</summary>
-        public Matrix4x4[] Instances { get; private set; } = new Matrix4x4[64];
+        public Matrix4x4[] Instances { get; private set; } = new Matrix4x4[InitialCapacity];
 
         /// <summary>The same objects' plain matrices and colours, for the one-call-per-object path.</summary>
-        public Matrix4x4[] Plain { get; private set; } = new Matrix4x4[64];
+        public Matrix4x4[] Plain { get; private set; } = new Matrix4x4[InitialCapacity];
 
-        public Color[] Colors { get; private set; } = new Color[64];
+        public Color[] Colors { get; private set; } = new Color[InitialCapacity];
 
         public int Count { get; set; }
 

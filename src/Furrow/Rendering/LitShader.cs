@@ -3,18 +3,19 @@ using Raylib_cs;
 
 namespace Furrow.Rendering;
 
-/// <summary>One loaded shader with the locations of the uniforms the renderer sets.</summary>
+/// <summary>One loaded world shader variant with the locations of the uniforms the renderer sets.</summary>
 internal sealed class LitShader : IDisposable
 {
     private readonly int wind;
     private readonly int uvTransform, sunDir, sunColor, ambient, groundAmbient, viewPos, fogColor, fogParams, farClip, unlit, fogAlpha, sunGlow, grade, lightVP, shadowParams;
 
-    public unsafe LitShader(string vertex, string fragment, bool instanced)
+    public unsafe LitShader(LitVariant variant)
     {
-        Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
-        if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The world shader did not compile; see the log above.");
+        Variant = variant;
+        Shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex(variant), Shaders.LitFragment(variant));
+        if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException($"The world shader ({variant}) did not compile; see the log above.");
         var s = Shader;
-        if (instanced) s.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(s, "instanceTransform");
+        if (variant.Instanced) s.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(s, "instanceTransform");
         s.Locs[(int)ShaderLocationIndex.VectorView] = Raylib.GetShaderLocation(s, "viewPos");
         Shader = s;
         uvTransform = Raylib.GetShaderLocation(s, "uvTransform");
@@ -43,6 +44,8 @@ internal sealed class LitShader : IDisposable
         SetFogAlpha(false);
         SetShadow(null);
     }
+
+    public LitVariant Variant { get; }
 
     public Shader Shader { get; }
 

@@ -9,6 +9,9 @@ public sealed class RenderStats
     public int Particles { get; set; }
     public int StaticVertices { get; set; }
 
+    /// <summary>Vertices of moving and instanced objects, counted once per copy.</summary>
+    public int DynamicVertices { get; set; }
+
     /// <summary>Calls into the sun's shadow map.</summary>
     public int ShadowDrawCalls { get; set; }
 
@@ -19,6 +22,7 @@ public sealed class RenderStats
         DynamicObjectsDrawn = 0;
         Particles = 0;
         StaticVertices = 0;
+        DynamicVertices = 0;
         ShadowDrawCalls = 0;
     }
 }

@@ -15,9 +15,7 @@ namespace Furrow.Rendering;
 internal sealed partial class SceneRenderer : IDisposable
 {
     private readonly QualityPreset quality;
-    private readonly LitShader lit;
-    private readonly LitShader instanced;
-    private readonly LitShader immediate;
+    private readonly LitShaderSet shaders;
     private readonly TextureLibrary textures;
     private readonly Mesh[] shapes;
     private readonly StaticBatchCache statics = new();
@@ -30,11 +28,7 @@ internal sealed partial class SceneRenderer : IDisposable
     public SceneRenderer(QualityPreset quality, string assetDirectory, bool useInstancing)
     {
         this.quality = quality;
-        lit = new LitShader(Shaders.WorldVertex, Shaders.Fragment, instanced: false);
-        instanced = new LitShader(Shaders.InstancedVertex, Shaders.Fragment, instanced: true);
-        immediate = new LitShader(Shaders.ImmediateVertex, Shaders.Fragment, instanced: false);
-        immediate.SetUnlit(true);
-        textures = new TextureLibrary(assetDirectory, quality.ShadowTextureSize);
+        textures = new TextureLibrary(assetDirectory, quality.ShadowTextureSize, quality.BlendMipmaps);
         shapes = Enum.GetValues<PrimitiveShape>().Select(s => GpuMesh.Upload(PrimitiveMeshes.Get(s), mirror: false)).ToArray();
         if (quality.SunShadowMapSize > 0)
         {
@@ -46,6 +40,7 @@ internal sealed partial class SceneRenderer : IDisposable
             }
         }
 
+        shaders = new LitShaderSet(shadows: sunShadows is not null);
         UseInstancing = useInstancing && InstancingWorks();
         if (useInstancing && !UseInstancing) Log.Warning("Instanced drawing shows nothing on this driver; drawing objects one by one.");
     }
@@ -81,22 +76,24 @@ internal sealed partial class SceneRenderer : IDisposable
 
         var lighting = Lighting(world, eye, far, fogColor);
         Raylib.ClearBackground(GlSpace.ToRaylib(fogColor));
-        lit.SetFrame(lighting);
-        instanced.SetFrame(lighting);
-        immediate.SetFrame(lighting);
+        shaders.SetFrame(lighting);
         var shadows = sunShadows is { HasFrame: true } ? sunShadows : null;
-        lit.SetShadow(shadows);
-        instanced.SetShadow(shadows);
+        shaders.SetShadow(shadows);
         shadows?.Bind();
 
         Rlgl.SetClipPlanes(cam.NearClip, far);
         var view = new Camera3D(GlSpace.Point(eye), GlSpace.Point(eye + fwd), GlSpace.Point(up), cam.FieldOfView, CameraProjection.Perspective);
         Raylib.BeginMode3D(view);
 
-        DrawStatics(frustum, eye, transparent: false, shadow: false);
+        // Near to far, moving things (the vehicle right in front of the camera) first: pixels that
+        // nearer surfaces already cover fail the depth test before they are shaded.
         dynamics.Collect(world.DynamicMeshes, frustum, eye, quality.CoarseDistance, quality.FarDetailDistance);
         Stats.DynamicObjectsDrawn = dynamics.Visible;
         DrawDynamics(transparent: false);
+        // Without emptying raylib's batch here, blob shadows later in the frame went missing.
+        Rlgl.DrawRenderBatchActive();
+        statics.SortNearToFar(eye);
+        DrawStatics(frustum, eye, transparent: false, shadow: false);
 
         // The sky goes in behind the solid world, so only the pixels it really covers are shaded.
         Rlgl.DrawRenderBatchActive();
@@ -109,17 +106,15 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         if (BlobShadows)
         {
-            lit.SetFogAlpha(true);
             DrawStatics(frustum, eye, transparent: true, shadow: true);
-            lit.SetFogAlpha(false);
-            Raylib.BeginShaderMode(immediate.Shader);
-            immediate.SetFogAlpha(true);
+            Raylib.BeginShaderMode(shaders.Immediate.Shader);
+            shaders.Immediate.SetFogAlpha(true);
             // Blobs are flat on the ground: drawn from either side, so their winding cannot hide them.
             Rlgl.DisableBackfaceCulling();
             immediatePass.DrawShadows(world, textures, eye, quality.ShadowDistance);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
-            immediate.SetFogAlpha(false);
+            shaders.Immediate.SetFogAlpha(false);
             Raylib.EndShaderMode();
         }
 
@@ -127,7 +122,7 @@ internal sealed partial class SceneRenderer : IDisposable
         DrawDynamics(transparent: true);
 
         Rlgl.DisableBackfaceCulling();
-        Raylib.BeginShaderMode(immediate.Shader);
+        Raylib.BeginShaderMode(shaders.Immediate.Shader);
         immediatePass.DrawLines(world, textures, eye);
         immediatePass.DrawTrails(world, textures, eye);
         immediatePass.DrawParticles(world, textures, t.Right, up, frustum);
@@ -171,16 +166,20 @@ internal sealed partial class SceneRenderer : IDisposable
                 var key = batch.Key;
                 if (key.Shadow != shadow || (!shadow && key.Transparent != transparent)) continue;
                 if (!frustum.Intersects(batch.Bounds)) continue;
+                var texture = textures.Get(key.Texture);
+                var lit = shaders.For(instancedDraw: false, textured: texture.Id != textures.White.Id, wind: false);
                 lit.SetUnlit(key.Unlit);
-                lit.SetSurface(textures.Get(key.Texture), Raylib_cs.Color.White);
+                // Blob shadows fade out into the fog rather than turning fog-coloured.
+                if (shadow) lit.SetFogAlpha(true);
+                lit.SetSurface(texture, Raylib_cs.Color.White);
                 Raylib.DrawMesh(mesh, lit.Material, Matrix4x4.Identity);
+                lit.SetUnlit(false);
+                if (shadow) lit.SetFogAlpha(false);
                 Stats.DrawCalls++;
                 Stats.StaticBatchesDrawn++;
                 Stats.StaticVertices += mesh.VertexCount;
             }
         }
-
-        lit.SetUnlit(false);
     }
 
     private unsafe void DrawDynamics(bool transparent)
@@ -191,7 +190,8 @@ internal sealed partial class SceneRenderer : IDisposable
             if ((key.Alpha < 0.999f) != transparent) continue;
             var mesh = key.Mesh is { } model ? models.Get(model) : shapes[(int)key.Shape];
             var texture = textures.Get(key.Texture);
-            var shader = UseInstancing ? instanced : lit;
+            Stats.DynamicVertices += mesh.VertexCount * g.Count;
+            var shader = shaders.For(UseInstancing, textured: texture.Id != textures.White.Id, wind: key.Sway > 0f);
             shader.SetUnlit(key.Unlit);
             shader.SetUvTransform(key.UvScale, key.UvOffset);
             if (key.Sway > 0f) shader.SetWind(Engine.Core.Time.Elapsed, key.Sway);
@@ -225,6 +225,7 @@ internal sealed partial class SceneRenderer : IDisposable
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         Raylib.BeginMode3D(new Camera3D(new Vector3(0, 0, -3), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective));
+        var instanced = shaders.For(instancedDraw: true, textured: true, wind: false);
         instanced.SetUnlit(true);
         instanced.SetFrame(new FrameLighting(-Vector3.UnitY, Vector3.One, Vector3.One, Vector3.One, new Vector3(0, 0, -3), Vector3.Zero, new Vector4(0, 1, 0, -1), 100f, 0f, new Vector4(1, 1, 0, 0)));
         instanced.SetSurface(textures.White, Raylib_cs.Color.White);
@@ -250,8 +251,6 @@ internal sealed partial class SceneRenderer : IDisposable
         models.Dispose();
         foreach (var m in shapes) Raylib.UnloadMesh(m);
         textures.Dispose();
-        lit.Dispose();
-        instanced.Dispose();
-        immediate.Dispose();
+        shaders.Dispose();
     }
 }

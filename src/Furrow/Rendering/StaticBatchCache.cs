@@ -25,7 +25,16 @@ internal sealed class StaticBatchCache : IDisposable
     private int builtVersion = -1;
     private int framesSinceBuild = int.MaxValue;
 
+    private readonly NearestFirst nearestFirst = new();
+
     public IReadOnlyList<Cell> Cells => cells;
+
+    /// <summary>Orders the cells by their distance from <paramref name="eye"/>, nearest first.</summary>
+    public void SortNearToFar(Vector3 eye)
+    {
+        nearestFirst.Eye = eye;
+        cells.Sort(nearestFirst);
+    }
 
     /// <summary>Rebuilds at once after a scene load; later trickles of changes are gathered for a few frames first.</summary>
     public void Update(RenderWorld world, bool includeShadows, bool buildCasters)
@@ -110,6 +119,13 @@ internal sealed class StaticBatchCache : IDisposable
     }
 
     public void Dispose() => Release();
+
+    private sealed class NearestFirst : IComparer<Cell>
+    {
+        public Vector3 Eye;
+
+        public int Compare(Cell? a, Cell? b) => a!.DistanceFrom(Eye).CompareTo(b!.DistanceFrom(Eye));
+    }
 
     /// <summary>One cell of the world: its bounds, its merged meshes at each level of detail (0 nearest) and its sun-shadow casters.</summary>
     internal sealed record Cell(Bounds Bounds, List<GpuBatch>[] Levels, List<GpuBatch> Casters)

@@ -9,11 +9,13 @@ internal sealed class TextureLibrary : IDisposable
     private readonly Dictionary<string, Texture2D> loaded = new(StringComparer.Ordinal);
     private readonly string assetDirectory;
     private readonly int softDotSize;
+    private readonly TextureFilter filter;
 
-    public TextureLibrary(string assetDirectory, int softDotSize)
+    public TextureLibrary(string assetDirectory, int softDotSize, bool blendMipmaps)
     {
         this.assetDirectory = assetDirectory;
         this.softDotSize = softDotSize;
+        filter = blendMipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear;
         White = Get(Engine.Rendering.Texture.White);
     }
 
@@ -59,7 +61,8 @@ internal sealed class TextureLibrary : IDisposable
         }
 
         Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        // Bilinear on a texture with mipmaps filters within the nearest level.
+        Raylib.SetTextureFilter(texture, filter);
         Raylib.SetTextureWrap(texture, name == "soft-dot" ? TextureWrap.Clamp : TextureWrap.Repeat);
         return texture;
     }

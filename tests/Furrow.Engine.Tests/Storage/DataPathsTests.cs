@@ -10,37 +10,37 @@ public class DataPathsTests
         return name => map.GetValueOrDefault(name);
     }
 
-    public static TheoryData<string, (string, string)[], string?, string, string, string> Cases => new()
+    public static TheoryData<string, (string, string)[], string?, string, string, string, string> Cases => new()
     {
         {
-            "XDG variables set", [("HOME", "/home/ann"), ("XDG_DATA_HOME", "/xd"), ("XDG_CONFIG_HOME", "/xc"), ("XDG_STATE_HOME", "/xs")], null,
-            "/xd/furrow", "/xc/furrow", "/xs/furrow/logs"
+            "XDG variables set", [("HOME", "/home/ann"), ("XDG_DATA_HOME", "/xd"), ("XDG_CONFIG_HOME", "/xc"), ("XDG_STATE_HOME", "/xs"), ("XDG_CACHE_HOME", "/xk")], null,
+            "/xd/furrow", "/xc/furrow", "/xs/furrow/logs", "/xk/furrow"
         },
         {
             "home defaults", [("HOME", "/home/ann")], null,
-            "/home/ann/.local/share/furrow", "/home/ann/.config/furrow", "/home/ann/.local/state/furrow/logs"
+            "/home/ann/.local/share/furrow", "/home/ann/.config/furrow", "/home/ann/.local/state/furrow/logs", "/home/ann/.cache/furrow"
         },
         {
-            "empty and relative XDG values are ignored", [("HOME", "/home/ann"), ("XDG_DATA_HOME", ""), ("XDG_CONFIG_HOME", "rel/cfg"), ("XDG_STATE_HOME", "./st")], null,
-            "/home/ann/.local/share/furrow", "/home/ann/.config/furrow", "/home/ann/.local/state/furrow/logs"
+            "empty and relative XDG values are ignored", [("HOME", "/home/ann"), ("XDG_DATA_HOME", ""), ("XDG_CONFIG_HOME", "rel/cfg"), ("XDG_STATE_HOME", "./st"), ("XDG_CACHE_HOME", "k")], null,
+            "/home/ann/.local/share/furrow", "/home/ann/.config/furrow", "/home/ann/.local/state/furrow/logs", "/home/ann/.cache/furrow"
         },
         {
-            "the override moves everything", [("HOME", "/home/ann"), ("XDG_DATA_HOME", "/xd"), ("XDG_CONFIG_HOME", "/xc")], "/games/furrow-data",
-            "/games/furrow-data", "/games/furrow-data/config", "/games/furrow-data/logs"
+            "the override moves everything", [("HOME", "/home/ann"), ("XDG_DATA_HOME", "/xd"), ("XDG_CONFIG_HOME", "/xc"), ("XDG_CACHE_HOME", "/xk")], "/games/furrow-data",
+            "/games/furrow-data", "/games/furrow-data/config", "/games/furrow-data/logs", "/games/furrow-data/cache"
         },
         {
-            "no HOME needed when XDG covers all", [("XDG_DATA_HOME", "/xd"), ("XDG_CONFIG_HOME", "/xc"), ("XDG_STATE_HOME", "/xs")], null,
-            "/xd/furrow", "/xc/furrow", "/xs/furrow/logs"
+            "no HOME needed when XDG covers all", [("XDG_DATA_HOME", "/xd"), ("XDG_CONFIG_HOME", "/xc"), ("XDG_STATE_HOME", "/xs"), ("XDG_CACHE_HOME", "/xk")], null,
+            "/xd/furrow", "/xc/furrow", "/xs/furrow/logs", "/xk/furrow"
         },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Folders_follow_the_XDG_rules(string name, (string, string)[] env, string? overrideDir, string data, string config, string logs)
+    public void Folders_follow_the_XDG_rules(string name, (string, string)[] env, string? overrideDir, string data, string config, string logs, string cache)
     {
         var paths = DataPaths.Resolve(overrideDir, Env(env));
 
-        Assert.True((data, config, logs) == (paths.DataDirectory, paths.ConfigDirectory, paths.LogDirectory), name);
+        Assert.True((data, config, logs, cache) == (paths.DataDirectory, paths.ConfigDirectory, paths.LogDirectory, paths.CacheDirectory), name);
         Assert.Equal(Path.Combine(data, "save.dat"), paths.SaveFile);
     }
 

@@ -30,6 +30,11 @@ internal sealed class FontFace : IDisposable
         {
             if (cp >= 256) otherAdvance[cp] = AdvanceIn(reference, cp);
         }
+
+        // The reference size is big (megabytes of atlas) and most faces never draw at it: it is
+        // made again only if a text needs it.
+        Raylib.UnloadFont(reference);
+        atlases[Array.IndexOf(Ladder, ReferenceSize)] = null;
     }
 
     /// <summary>Width of a character in ems.</summary>
@@ -94,8 +99,20 @@ internal sealed class FontFace : IDisposable
         if (atlases[i] is { } f) return f;
         var font = Raylib.LoadFontEx(path, Ladder[i], Codepoints, Codepoints.Length);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        DropGlyphImages(font);
         atlases[i] = font;
         return font;
+    }
+
+    // Raylib keeps each glyph's picture in main memory beside the atlas texture (megabytes at the
+    // big sizes); text draws from the atlas alone. UnloadFont frees them again, and freeing null is harmless.
+    private static unsafe void DropGlyphImages(Font font)
+    {
+        for (var g = 0; g < font.GlyphCount; g++)
+        {
+            Raylib.UnloadImage(font.Glyphs[g].Image);
+            font.Glyphs[g].Image = default;
+        }
     }
 
     private static unsafe float AdvanceIn(Font font, int codepoint)

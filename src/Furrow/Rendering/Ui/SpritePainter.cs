@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Furrow.Rendering.Ui;
@@ -5,18 +6,23 @@ namespace Furrow.Rendering.Ui;
 /// <summary>
 /// Paints a sprite on the CPU from signed distances: each shape is laid over what is there with a
 /// one-pixel soft edge, so the pictures stay smooth without multisampling. Coordinates run from
-/// −HalfWidth…HalfWidth and −HalfHeight…HalfHeight with y up; the shorter side spans −1…1.
+/// −HalfWidth…HalfWidth and −HalfHeight…HalfHeight with y up; the shorter side spans −1…1. The
+/// canvas is borrowed from the shared pool (a screen's pictures would otherwise leave tens of
+/// megabytes of large arrays behind) and given back on dispose.
 /// </summary>
-internal sealed class SpritePainter
+internal sealed class SpritePainter : IDisposable
 {
-    private readonly float[] rgba;
+    private readonly int length;
     private readonly float unitsPerPixel;
+    private float[] rgba;
 
     public SpritePainter(int width, int height)
     {
         Width = width;
         Height = height;
-        rgba = new float[width * height * 4];
+        length = width * height * 4;
+        rgba = ArrayPool<float>.Shared.Rent(length);
+        Array.Clear(rgba, 0, length);
         var shorter = Math.Min(width, height);
         unitsPerPixel = 2f / shorter;
         HalfWidth = width * unitsPerPixel * 0.5f;
@@ -52,13 +58,30 @@ internal sealed class SpritePainter
         }
     }
 
+    /// <summary>Bytes the pixels take as RGBA.</summary>
+    public int ByteCount => length;
+
     /// <summary>The pixels as RGBA bytes; see-through pixels take a neighbour's colour so filtering leaves no dark fringe.</summary>
     public byte[] ToBytes()
     {
-        for (var pass = 0; pass < 2; pass++) Bleed();
-        var bytes = new byte[rgba.Length];
-        for (var i = 0; i < rgba.Length; i++) bytes[i] = Engine.UI.Color.ToByte(rgba[i]);
+        var bytes = new byte[length];
+        CopyTo(bytes);
         return bytes;
+    }
+
+    /// <summary>Writes the pixels as in <see cref="ToBytes"/> into the first <see cref="ByteCount"/> bytes of <paramref name="destination"/>.</summary>
+    public void CopyTo(Span<byte> destination)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(destination.Length, length);
+        for (var pass = 0; pass < 2; pass++) Bleed();
+        for (var i = 0; i < length; i++) destination[i] = Engine.UI.Color.ToByte(rgba[i]);
+    }
+
+    public void Dispose()
+    {
+        if (rgba.Length == 0) return;
+        ArrayPool<float>.Shared.Return(rgba);
+        rgba = [];
     }
 
     private void Bleed()

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Furrow.Engine.Diagnostics;
 using Furrow.Engine.UI;
 using Raylib_cs;
@@ -136,7 +137,7 @@ internal sealed class SpriteTextures(string assetDirectory) : IDisposable
         // Being painted by a worker: take that one (waiting for it if it is still at work).
         if (inFlight.ContainsKey(key)) return Take(key);
         var (w, h) = SizeOf(key.Aspect);
-        t = Upload(Paint(id, w, h), w, h);
+        t = UploadPainted(Paint(id, w, h), w, h);
         painted[key] = t;
         PaintedOnDraw.Add(FormattableString.Invariant($"{id}@{key.Aspect / 10f}"));
         return t;
@@ -146,7 +147,7 @@ internal sealed class SpriteTextures(string assetDirectory) : IDisposable
     {
         inFlight.Remove(key, out var task);
         var (w, h) = SizeOf(key.Aspect);
-        var t = Upload(task!.GetAwaiter().GetResult(), w, h);
+        var t = UploadPainted(task!.GetAwaiter().GetResult(), w, h);
         painted[key] = t;
         return t;
     }
@@ -160,17 +161,33 @@ internal sealed class SpriteTextures(string assetDirectory) : IDisposable
         return (a >= 1f ? LongSide : Math.Max(16, (int)(LongSide * a)), a >= 1f ? Math.Max(16, (int)(LongSide / a)) : LongSide);
     }
 
+    // The pixels go into a pooled array that UploadPainted gives back: the CPU copy lives only until the upload.
     private static byte[] Paint(string id, int w, int h)
     {
-        var painter = new SpritePainter(w, h);
+        using var painter = new SpritePainter(w, h);
         ProceduralSprites.Paint(id, painter);
-        return painter.ToBytes();
+        var pixels = ArrayPool<byte>.Shared.Rent(painter.ByteCount);
+        painter.CopyTo(pixels);
+        return pixels;
+    }
+
+    private static Texture2D UploadPainted(byte[] pooled, int w, int h)
+    {
+        try
+        {
+            return Upload(pooled, w, h);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(pooled);
+        }
     }
 
     private static unsafe Texture2D Upload(byte[] pixels, int w, int h)
     {
         var image = Raylib.GenImageColor(w, h, Raylib_cs.Color.Blank);
-        fixed (byte* src = pixels) Buffer.MemoryCopy(src, image.Data, pixels.Length, pixels.Length);
+        var bytes = Math.Min(pixels.Length, w * h * 4);
+        fixed (byte* src = pixels) Buffer.MemoryCopy(src, image.Data, bytes, bytes);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.GenTextureMipmaps(ref texture);

@@ -100,7 +100,7 @@ internal sealed class UiRenderer : IDisposable
     {
         if (!ShowDebug) return;
         var text = $"{Raylib.GetFPS()} fps  {Raylib.GetFrameTime() * 1000f:0.0} ms  scene {sceneName}\n" +
-                   $"draw calls {stats.DrawCalls}  static meshes {stats.StaticBatchesDrawn} ({stats.StaticVertices / 1000}k vertices)  dynamic {stats.DynamicObjectsDrawn}  particles {stats.Particles}  shadow calls {stats.ShadowDrawCalls}  {(instancing ? "instanced" : "one by one")}";
+                   $"draw calls {stats.DrawCalls}  static meshes {stats.StaticBatchesDrawn} ({stats.StaticVertices / 1000}k vertices)  dynamic {stats.DynamicObjectsDrawn} ({stats.DynamicVertices / 1000}k vertices)  particles {stats.Particles}  shadow calls {stats.ShadowDrawCalls}  {(instancing ? "instanced" : "one by one")}";
         Raylib.DrawRectangle(8, 8, Math.Min(width - 16, 920), 62, new Raylib_cs.Color(0, 0, 0, 150));
         Raylib.DrawTextEx(fonts.Regular.For(20), text, new Vector2(16, 14), 20, 1, Raylib_cs.Color.White);
     }

@@ -1,0 +1,42 @@
+using Furrow.Engine.Core;
+using Furrow.Engine.Diagnostics;
+using Furrow.Engine.Scenes;
+
+namespace Furrow.App;
+
+/// <summary>
+/// Building a scene leaves large arrays behind (meshes before merging, pictures before upload) that
+/// the collector would only reach at some later full collection, so the game would carry them for
+/// the whole level. Once a loaded scene's first frames have settled (statics merged, pictures
+/// uploaded), one compacting collection gives that memory back to the system.
+/// </summary>
+internal sealed class HeapTrim : IDisposable
+{
+    public const int SettleFrames = 60;
+
+    private readonly SceneManager scenes;
+    private int countdown = -1;
+
+    public HeapTrim(GameHost host)
+    {
+        scenes = host.Scenes;
+        scenes.SceneLoaded += Loaded;
+    }
+
+    /// <summary>Collections made so far.</summary>
+    public int Trims { get; private set; }
+
+    /// <summary>Called after every frame; collects on the frame <see cref="SettleFrames"/> after a scene loaded.</summary>
+    public void FrameDone()
+    {
+        if (countdown < 0 || countdown-- > 0) return;
+        var before = GC.GetGCMemoryInfo().TotalCommittedBytes;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Trims++;
+        Log.Info("Heap trimmed after the scene loaded: {0:0} MB committed, was {1:0} MB.", GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0, before / 1048576.0);
+    }
+
+    private void Loaded(Scene scene) => countdown = SettleFrames;
+
+    public void Dispose() => scenes.SceneLoaded -= Loaded;
+}
