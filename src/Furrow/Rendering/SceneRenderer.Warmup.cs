@@ -38,6 +38,64 @@ internal sealed partial class SceneRenderer
         }
 
         DrawOnce(pairs);
+        WarmStaticsAndShadows();
+    }
+
+    // The merged world's batches, the see-through pass (no depth writes) and the sun's depth pass
+    // each make the driver build shader code of their own the first time they draw.
+    private unsafe void WarmStaticsAndShadows()
+    {
+        var batches = new Dictionary<(bool Textured, bool Unlit, bool Transparent), GpuBatch>();
+        GpuBatch caster = default;
+        var hasCaster = false;
+        foreach (var cell in statics.Cells)
+        {
+            foreach (var level in cell.Levels)
+            {
+                foreach (var b in level) batches.TryAdd((textures.Get(b.Key.Texture).Id != textures.White.Id, b.Key.Unlit, b.Key.Transparent || b.Key.Shadow), b);
+            }
+
+            if (!hasCaster && cell.Casters.Count > 0)
+            {
+                caster = cell.Casters[0];
+                hasCaster = true;
+            }
+        }
+
+        var target = Raylib.LoadRenderTexture(WarmTargetSize, WarmTargetSize);
+        if (target.Id == 0) return;
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.BeginMode3D(new Camera3D(new Vector3(0, 0, -3), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective));
+        sunShadows?.Bind();
+        foreach (var ((textured, unlit, transparent), batch) in batches)
+        {
+            var lit = shaders.For(instancedDraw: false, textured, wind: false);
+            lit.SetUnlit(unlit);
+            lit.SetSurface(textures.Get(batch.Key.Texture), Raylib_cs.Color.White);
+            if (transparent) Rlgl.DisableDepthMask();
+            Raylib.DrawMesh(batch.Mesh, lit.Material, Matrix4x4.Identity);
+            Rlgl.DrawRenderBatchActive();
+            if (transparent) Rlgl.EnableDepthMask();
+            lit.SetUnlit(false);
+        }
+
+        sunShadows?.Unbind();
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+        Raylib.UnloadRenderTexture(target);
+
+        if (sunShadows is null) return;
+        sunShadows.Begin(Vector3.Zero, GlSpace.Point(DefaultSun));
+        if (hasCaster) Raylib.DrawMesh(caster.Mesh, sunShadows.DepthMaterial(instanced: false), Matrix4x4.Identity);
+        if (UseInstancing)
+        {
+            var one = new[] { Matrix4x4.Identity };
+            fixed (Matrix4x4* m = one) Raylib.DrawMeshInstanced(shapes[(int)PrimitiveShape.Box], sunShadows.DepthMaterial(instanced: true), m, 1);
+        }
+
+        sunShadows.End();
+        sunShadows.HasFrame = false;
     }
 
     private unsafe void DrawOnce(HashSet<(MeshData? Mesh, PrimitiveShape Shape, Texture2D Texture, bool Wind)> pairs)
