@@ -19,13 +19,15 @@ public static class FrameAllocationProbe
 {
     public const int Frames = 1_000;
 
-    public static int Run(TextWriter output, string levels = "wheat:0", bool types = false, bool whole = false)
+    public static int Run(TextWriter output, string levels = "wheat:0", bool types = false, bool whole = false, bool list = false)
     {
+        var lines = new LastLines();
         var limit = whole ? int.MaxValue : Frames;
         using var sampler = types ? new AllocationTypes() : null;
         Log.ClearSinks();
         using var host = GameBootstrap.CreateHost(new GameSettings { InMemoryStore = true, Seed = 7 });
         Engine.Platform.DeviceInfo.ForceOffline = true;
+        if (list) Log.AddSink(lines);
         host.Scenes.LoadNow(GameBootstrap.StartupScene);
         var runner = new AutoplayRunner(host, 1.0 / 60.0);
         long total = 0, worst = 0;
@@ -36,6 +38,7 @@ public static class FrameAllocationProbe
         runner.StepFrame = dt =>
         {
             var driving = MainSceneParts.Current?.Screens.Manager.gameplayControlsScreen?.ActiveInHierarchy == true && !GlobalManager.isLevelComplete;
+            lines.Clear();
             var before = GC.GetAllocatedBytesForCurrentThread();
             if (sampler is not null) sampler.Active = driving;
             host.Frame(dt);
@@ -46,6 +49,7 @@ public static class FrameAllocationProbe
             total += bytes;
             counted++;
             if (bytes > 0) allocating++;
+            if (bytes > 0 && list) output.WriteLine($"  frame {host.Clock.FrameCount}: {bytes} B{lines}");
             if (bytes > worst)
             {
                 worst = bytes;

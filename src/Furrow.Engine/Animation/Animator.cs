@@ -16,9 +16,10 @@ public sealed class Animator : Behaviour
     /// <summary>Whether the animation drives the object's own position (the parts are posed either way).</summary>
     public bool ApplyRootMotion;
 
-    [NonSerialized] private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
-    [NonSerialized] private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
-    [NonSerialized] private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    // Sized up front: the first trigger of a level (an implement lowered in play) must not grow them.
+    [NonSerialized] private readonly HashSet<string> triggers = new(4, StringComparer.Ordinal);
+    [NonSerialized] private readonly Dictionary<string, bool> bools = new(4, StringComparer.Ordinal);
+    [NonSerialized] private readonly Dictionary<string, float> floats = new(4, StringComparer.Ordinal);
     [NonSerialized] private string? state;
     [NonSerialized] private float stateTime;
 

@@ -15,7 +15,8 @@ public sealed class AudioSource : Behaviour
     private float pitch = 1f;
     private bool loop;
     [NonSerialized] private int voice;
-    [NonSerialized] private readonly List<int> oneShots = new(4);
+    // Room for a burst of one-shots (a roadside character's comments): growing in play is garbage.
+    [NonSerialized] private readonly List<int> oneShots = new(16);
     [NonSerialized] private double pausedAt;
 
     public AudioClip? Clip { get; set; }

@@ -5,16 +5,23 @@ namespace Furrow.Engine.Audio;
 /// <summary>Plays nothing but keeps every voice's position and playing state by the clock, so sound logic runs in tests and headless.</summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
-    private readonly Dictionary<int, Voice> voices = [];
-    private readonly List<int> finished = [];
-    // Ended voices are kept for the next sound: a new one each play would be garbage in play.
-    private readonly Stack<Voice> spare = new();
+    // Sized for a busy farm up front, and ended voices kept for the next sound: growing or making
+    // one in play would be garbage (headless runs measure the game's frames with this backend).
+    private const int Voices = 64;
+    private readonly Dictionary<int, Voice> voices = new(Voices);
+    private readonly List<int> finished = new(Voices);
+    private readonly Stack<Voice> spare = new(Voices);
     private int nextId = 1;
+
+    public SilentAudioBackend()
+    {
+        for (var i = 0; i < Voices / 2; i++) spare.Push(new Voice());
+    }
 
     public int VoiceCount => voices.Count;
 
     /// <summary>Every clip started, in order (a test's ear).</summary>
-    public List<string> Played { get; } = [];
+    public List<string> Played { get; } = new(4096);
 
     public int Play(AudioClip clip, VoiceSettings settings, double startTime)
     {

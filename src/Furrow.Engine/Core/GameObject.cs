@@ -134,7 +134,7 @@ public sealed partial class GameObject : EngineObject
         return component;
     }
 
-    internal void Detach(Component component) => components.Remove(component);
+    internal void Detach(Component component) => components.RemoveReference(component);
 
     public T? GetComponent<T>() where T : class
     {

@@ -15,8 +15,9 @@ internal sealed partial class World
     private readonly BehaviourList lateUpdates = new(static b => b.lateSlot, static (b, s) => b.lateSlot = s);
     private List<Behaviour> pendingStarts = [];
     private List<Behaviour> startsInFlight = [];
-    private readonly List<EngineObject> destroyQueue = [];
-    private readonly List<(EngineObject Target, double At)> delayedDestroys = [];
+    // Sized up front, so the first destroy in play does not grow them.
+    private readonly List<EngineObject> destroyQueue = new(64);
+    private readonly List<(EngineObject Target, double At)> delayedDestroys = new(32);
     private readonly GameHost host;
     private readonly Action<Behaviour> guardedUpdate;
     private readonly Action<Behaviour> guardedFixed;

@@ -9,6 +9,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly StreamWriter writer;
     private bool broken;
 
+    // A line is put together here and written in one go: no string per line, one flush.
+    private char[] line = new char[256];
+
     public FileLogSink(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
@@ -50,13 +53,36 @@ public sealed class FileLogSink : ILogSink, IDisposable
             if (broken) return;
             try
             {
-                writer.WriteLine($"{DateTime.UtcNow:O} {level} {message}");
+                writer.WriteLine(Compose(level, message));
             }
             catch (IOException)
             {
                 broken = true;
             }
         }
+    }
+
+    private ReadOnlySpan<char> Compose(LogLevel level, string message)
+    {
+        var name = level switch
+        {
+            LogLevel.Info => "Info",
+            LogLevel.Warning => "Warning",
+            LogLevel.Error => "Error",
+            _ => level.ToString(),
+        };
+        // The timestamp (28 characters in round-trip form) and two spaces.
+        var needed = 40 + name.Length + message.Length;
+        if (line.Length < needed) line = new char[Math.Max(needed, line.Length * 2)];
+        var span = line.AsSpan();
+        DateTime.UtcNow.TryFormat(span, out var n, "O", System.Globalization.CultureInfo.InvariantCulture);
+        span[n++] = ' ';
+        name.AsSpan().CopyTo(span[n..]);
+        n += name.Length;
+        span[n++] = ' ';
+        message.AsSpan().CopyTo(span[n..]);
+        n += message.Length;
+        return span[..n];
     }
 
     public void Dispose()

@@ -18,6 +18,11 @@ public sealed partial class PhysicsWorld : EngineSystem
     // Shapes covering more cells than this are tested against everything instead of being gridded.
     private const long LargeShapeCells = 512;
 
+    // Made with the world: a lambda's delegate is made the first time its line runs, which for a
+    // removal is in play.
+    private readonly Action<Collider, int> setSlot = static (x, s) => x.slot = s;
+    private readonly Action<Collider, int> setListSlot = static (x, s) => x.listSlot = s;
+    private readonly Action<Rigidbody, int> setBodySlot = static (x, s) => x.slot = s;
     private readonly List<Collider> all = [];
     private readonly List<Collider> statics = [];
     private readonly List<Collider> dynamics = [];
@@ -103,19 +108,19 @@ public sealed partial class PhysicsWorld : EngineSystem
     internal void Unregister(Collider c)
     {
         if (c.world != this || c.slot < 0) return;
-        RemoveAt(all, c.slot, static (x, s) => x.slot = s);
+        RemoveAt(all, c.slot, setSlot);
         c.slot = -1;
         if (c.listSlot >= 0)
         {
             if (c.inDynamicList)
             {
                 // The dynamic grid holds list slots; a query before the next step must not read a moved one.
-                RemoveAt(dynamics, c.listSlot, static (x, s) => x.listSlot = s);
+                RemoveAt(dynamics, c.listSlot, setListSlot);
                 dynamicIndexDirty = true;
             }
             else
             {
-                RemoveAt(statics, c.listSlot, static (x, s) => x.listSlot = s);
+                RemoveAt(statics, c.listSlot, setListSlot);
                 staticIndexDirty = true;
             }
         }
@@ -140,7 +145,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     internal void Unregister(Rigidbody b)
     {
         if (b.world != this || b.slot < 0) return;
-        RemoveAt(bodies, b.slot, static (x, s) => x.slot = s);
+        RemoveAt(bodies, b.slot, setBodySlot);
         b.slot = -1;
         b.world = null;
         attachmentsDirty = true;
@@ -238,7 +243,7 @@ public sealed partial class PhysicsWorld : EngineSystem
             {
                 // Moves step after step: stop re-indexing the whole static grid for it.
                 c.promoted = true;
-                RemoveAt(statics, c.listSlot, static (x, s) => x.listSlot = s);
+                RemoveAt(statics, c.listSlot, setListSlot);
                 c.inDynamicList = true;
                 c.listSlot = dynamics.Count;
                 dynamics.Add(c);

@@ -107,15 +107,15 @@ public sealed class RenderWorld : EngineSystem
 
     internal void Register(Camera c) => cameras.Add(c);
 
-    internal void Unregister(Camera c) => cameras.Remove(c);
+    internal void Unregister(Camera c) => cameras.RemoveReference(c);
 
     internal void Register(DirectionalLight l) => lights.Add(l);
 
-    internal void Unregister(DirectionalLight l) => lights.Remove(l);
+    internal void Unregister(DirectionalLight l) => lights.RemoveReference(l);
 
     internal void Register(BlobShadow s) => blobShadows.Add(s);
 
-    internal void Unregister(BlobShadow s) => blobShadows.Remove(s);
+    internal void Unregister(BlobShadow s) => blobShadows.RemoveReference(s);
 
     // Renderers remember their index, so removal is a swap with the last one: O(1) at any count.
     private static void Add<T>(List<T> list, T r) where T : Renderer

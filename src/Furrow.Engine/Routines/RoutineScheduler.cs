@@ -10,18 +10,22 @@ namespace Furrow.Engine.Routines;
 public sealed class RoutineScheduler
 {
     // NOTE: each phase swaps a pair of lists so that routines queued while a phase runs wait for the
-    // next pass, and steady state allocates nothing.
-    private List<Routine> frameWaits = [];
-    private List<Routine> frameNext = [];
-    private List<Routine> fixedWaits = [];
-    private List<Routine> fixedNext = [];
-    private List<Routine> endWaits = [];
-    private List<Routine> endNext = [];
+    // next pass, and steady state allocates nothing. Sized up front, so the first routine of a kind
+    // waiting in play does not grow them.
+    private List<Routine> frameWaits = new(64);
+    private List<Routine> frameNext = new(64);
+    private List<Routine> fixedWaits = new(64);
+    private List<Routine> fixedNext = new(64);
+    private List<Routine> endWaits = new(64);
+    private List<Routine> endNext = new(64);
     private readonly GameHost host;
 
     internal RoutineScheduler(GameHost host)
     {
         this.host = host;
+        // The shared waits are made on first use; made here, a first wait in play makes no garbage.
+        GC.KeepAlive(WaitForEndOfFrame.Instance);
+        GC.KeepAlive(WaitForFixedUpdate.Instance);
     }
 
     public int RunningCount => frameWaits.Count + fixedWaits.Count + endWaits.Count;
@@ -86,6 +90,13 @@ public sealed class RoutineScheduler
         endWaits.Clear();
     }
 
+    /// <summary>A routine parked on a cue goes on at once.</summary>
+    internal void Resume(Routine r)
+    {
+        r.Kind = WaitKind.None;
+        Advance(r);
+    }
+
     private void Advance(Routine r)
     {
         while (true)
@@ -119,6 +130,9 @@ public sealed class RoutineScheduler
                     return;
                 case WaitForFixedUpdate:
                     Queue(r, WaitKind.FixedStep, fixedNext);
+                    return;
+                case RoutineCue cue:
+                    cue.Park(r, this);
                     return;
                 case YieldInstruction custom:
                     r.Custom = custom;

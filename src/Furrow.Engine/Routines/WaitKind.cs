@@ -10,4 +10,5 @@ internal enum WaitKind
     FixedStep,
     EndOfFrame,
     Child,
+    Cue,
 }

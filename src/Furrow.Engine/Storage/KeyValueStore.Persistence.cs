@@ -188,6 +188,7 @@ public sealed partial class KeyValueStore
 
     private void Adopt(Dictionary<string, StoredValue> loaded)
     {
+        values.EnsureCapacity(values.Count + loaded.Count + SpareKeys);
         foreach (var (key, value) in loaded)
             values[key] = value;
     }

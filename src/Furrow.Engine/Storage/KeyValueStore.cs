@@ -9,7 +9,9 @@ namespace Furrow.Engine.Storage;
 /// </summary>
 public sealed partial class KeyValueStore
 {
-    private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
+    // Room for keys first written in play (a level's first star, the tutorial's end): growing then is garbage.
+    private const int SpareKeys = 128;
+    private readonly Dictionary<string, StoredValue> values = new(SpareKeys, StringComparer.Ordinal);
 
     /// <summary>True when something changed since the last successful save.</summary>
     public bool IsDirty { get; private set; }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Furrow.Engine.Core;
 using Furrow.Engine.Mathematics;
 using Furrow.Engine.Physics;
+using Furrow.Engine.Routines;
 
 namespace Furrow.Engine.Vehicles;
 
@@ -149,16 +150,43 @@ public sealed class ChaseCamera : Behaviour
     /// <summary>Swings smoothly behind the vehicle; ends once behind (or after two seconds).</summary>
     public IEnumerator AutoFocus()
     {
+        BeginFocus();
+        while (Focusing()) yield return null;
+    }
+
+    // The same swing on a routine made with the camera and woken by the cue: a hitch in play makes no garbage.
+    [NonSerialized] private readonly RoutineCue focusCue = new();
+
+    /// <summary>Starts <see cref="AutoFocus"/> on the camera's own routine.</summary>
+    public void FocusBehind()
+    {
+        if (!focusCue.Give()) focusCue.GiveNew(this, Focuses());
+    }
+
+    protected override void OnEnable() => StartRoutine(Focuses());
+
+    private IEnumerator Focuses()
+    {
+        while (true)
+        {
+            yield return focusCue;
+            BeginFocus();
+            while (Focusing()) yield return null;
+        }
+    }
+
+    private void BeginFocus()
+    {
         angleSwitchRequested = false;
         focusUntil = Time.Elapsed + 2f;
-        while (Time.Elapsed < focusUntil && Target is { } t && EngineObject.IsAlive(t))
-        {
-            var behind = MathF.Abs(Mathx.DeltaAngle(yaw + orbit, HeadingOf(t.Rotation))) < 1f;
-            if (behind) break;
-            yield return null;
-        }
+    }
 
+    // True while the swing goes on: not yet behind the target, within its two seconds.
+    private bool Focusing()
+    {
+        if (Time.Elapsed < focusUntil && Target is { } t && EngineObject.IsAlive(t) && MathF.Abs(Mathx.DeltaAngle(yaw + orbit, HeadingOf(t.Rotation))) >= 1f) return true;
         focusUntil = -1f;
+        return false;
     }
 
     protected override void LateUpdate()

@@ -10,7 +10,7 @@ namespace Furrow.Engine.Vehicles;
 public sealed class VehicleSystem : EngineSystem
 {
     private readonly List<VehicleController> vehicles = [];
-    private readonly List<VehicleTrailer> trailers = [];
+    private readonly List<VehicleTrailer> trailers = new(4);
     private readonly KeyboardDriving keyboard = new();
     private VehicleController? lastLogged;
 
@@ -56,10 +56,16 @@ public sealed class VehicleSystem : EngineSystem
 
     internal void Add(VehicleTrailer t)
     {
-        if (!trailers.Contains(t)) trailers.Add(t);
+        // By reference: the default comparer is made on first use, garbage at the first coupling in play.
+        for (var i = 0; i < trailers.Count; i++)
+        {
+            if (ReferenceEquals(trailers[i], t)) return;
+        }
+
+        trailers.Add(t);
     }
 
-    internal void Remove(VehicleTrailer t) => trailers.Remove(t);
+    internal void Remove(VehicleTrailer t) => trailers.RemoveReference(t);
 
     protected internal override void BeginFrame()
     {

@@ -33,7 +33,8 @@ public sealed class VehicleTrailer : Behaviour
 
     [NonSerialized] private VehicleController? vehicle;
     [NonSerialized] private bool wasKinematic;
-    [NonSerialized] private RaycastHit[]? hits;
+    // Made with the trailer: coupling in play must not make garbage.
+    [NonSerialized] private readonly RaycastHit[] hits = new RaycastHit[8];
 
     /// <summary>The vehicle pulling this trailer, or null.</summary>
     public VehicleController? Vehicle => vehicle is not null && EngineObject.IsAlive(vehicle) ? vehicle : null;
@@ -128,7 +129,6 @@ public sealed class VehicleTrailer : Behaviour
 
     private float GroundHeight(Vector3 at, float fallback)
     {
-        hits ??= new RaycastHit[8];
         var n = Furrow.Engine.Physics.Physics.RaycastNonAlloc(at + new Vector3(0f, 3f, 0f), -Vector3.UnitY, hits, 10f, GroundMask);
         var own = Body;
         var pulling = Vehicle?.Rigidbody;

@@ -29,7 +29,9 @@ public sealed class CrowdField
     private Vector3[] snap = [];
     private int slots;
 
-    private int[] cellStart = [];
+    // Room for a crowd spread over a village from the start, and twice what is needed when it
+    // spreads further: growing it a little at a time is garbage in play.
+    private int[] cellStart = new int[4097];
     private int[] cellItems = [];
     private int[] cellOfEntry = [];
     private int gx;
@@ -215,7 +217,7 @@ public sealed class CrowdField
         gx = (int)((hx - lx) * inverseCell) + 1;
         gz = (int)((hz - lz) * inverseCell) + 1;
         var cells = gx * gz;
-        if (cellStart.Length < cells + 1) cellStart = new int[cells + 1];
+        if (cellStart.Length < cells + 1) cellStart = new int[Math.Min(2 * (cells + 1), MaxCells + 1)];
         Array.Clear(cellStart, 0, cells + 1);
         for (var j = 0; j < n; j++)
         {

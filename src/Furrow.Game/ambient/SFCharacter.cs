@@ -16,6 +16,10 @@ public class SFCharacter : Behaviour
     private static readonly ConditionalWeakTable<SFCharacter[], CrowdField> Fields = new();
     private static readonly ConditionalWeakTable<Wall[], WallIndex> WallIndices = new();
 
+    // Made with the tables: a lambda's delegate is made the first time its line runs, in play.
+    private static readonly ConditionalWeakTable<SFCharacter[], CrowdField>.CreateValueCallback NewField = static l => new CrowdField(l, SocialForce.InteractionRange, IndexSlack);
+    private static readonly ConditionalWeakTable<Wall[], WallIndex>.CreateValueCallback NewWallIndex = static l => new WallIndex(l);
+
     public Vector3 velocity;
     public float radius = SocialForce.BodyRadius;
     public Wall[] walls = [];
@@ -150,7 +154,7 @@ public class SFCharacter : Behaviour
         if (!ReferenceEquals(list, fieldAgents) || field is null)
         {
             fieldAgents = list;
-            field = Fields.GetValue(list, static l => new CrowdField(l, SocialForce.InteractionRange, IndexSlack));
+            field = Fields.GetValue(list, NewField);
         }
 
         return field;
@@ -161,7 +165,7 @@ public class SFCharacter : Behaviour
         if (!ReferenceEquals(list, indexedWalls) || wallIndex is null)
         {
             indexedWalls = list;
-            wallIndex = WallIndices.GetValue(list, static l => new WallIndex(l));
+            wallIndex = WallIndices.GetValue(list, NewWallIndex);
         }
 
         return wallIndex;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Furrow.Engine.Core;
+using Furrow.Engine.Routines;
 using Furrow.Engine.Vehicles;
 using Furrow.Game.Game;
 using Furrow.Game.Navigation;
@@ -12,6 +13,14 @@ public sealed class CustomTrailerAttacher : Behaviour, IPlayerInteractableObject
     public TractorAttachments attachmentTpye = TractorAttachments.Transport;
     public Transform? trailer;
 
+    // The coins are laid by a routine made at load and woken by this cue.
+    [NonSerialized] private readonly RoutineCue trackerCue = new();
+
+    protected override void OnEnable()
+    {
+        if (PathNavigator.Instance is { } nav) StartRoutine(nav.TrackerRuns(trackerCue));
+    }
+
     protected override void Start()
     {
         if (FarmTask.Current != attachmentTpye) return;
@@ -20,7 +29,7 @@ public sealed class CustomTrailerAttacher : Behaviour, IPlayerInteractableObject
         if (PathNavigator.Instance is { } nav)
         {
             nav.SetDestination(FarmTask.GoalOf(GetComponentInParent<VehicleTrailer>()?.Transform ?? Transform));
-            StartRoutine(nav.SetTrackers());
+            nav.SetTrackers(this, trackerCue);
         }
     }
 
@@ -39,11 +48,11 @@ public sealed class CustomTrailerAttacher : Behaviour, IPlayerInteractableObject
             GameManager.Instance?.EndReverse();
             PlayLog.Hitched(attachmentTpye);
             // As for an implement: the demo's second leg shows where the trolley goes.
-            if (CutSceneManager.Instance is { } cutscenes) cutscenes.StartRoutine(cutscenes.EndDemoCutScene(0f));
+            CutSceneManager.Instance?.EndDemo();
         }
 
         LevelTask.Instance?.SetDestination();
-        FarmTask.GuideToDestinationOrField(this);
+        FarmTask.GuideToDestinationOrField(this, trackerCue);
     }
 
     /// <summary>Snaps the trolley onto another vehicle's hitch and leaves it there.</summary>

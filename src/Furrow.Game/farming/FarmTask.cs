@@ -1,4 +1,5 @@
 using Furrow.Engine.Core;
+using Furrow.Engine.Routines;
 using Furrow.Engine.Vehicles;
 using Furrow.Game.Game;
 using Furrow.Game.Navigation;
@@ -30,7 +31,7 @@ public static class FarmTask
     public static VehicleController? PlayerVehicle => VehicleRegistry.PlayerVehicle is { } v && EngineObject.IsAlive(v) ? v : null;
 
     /// <summary>Points the navigator at the record's destination, else at the field, and lays the coins from <paramref name="owner"/>.</summary>
-    public static void GuideToDestinationOrField(Behaviour owner)
+    public static void GuideToDestinationOrField(Behaviour owner, RoutineCue trackers)
     {
         var nav = PathNavigator.Instance;
         if (nav is null) return;
@@ -47,7 +48,7 @@ public static class FarmTask
             if (field is not null) PlaceTargetMarker(field.Position);
         }
 
-        owner.StartRoutine(nav.SetTrackers());
+        nav.SetTrackers(owner, trackers);
     }
 
     /// <summary>Where the guidance leads for an implement or trailer: its bay when it has one, else itself.</summary>

@@ -10,7 +10,12 @@ public sealed class HitchTrigger : Behaviour
 {
     public Rigidbody? rigid;
 
-    protected override void Start() => rigid = GetComponent<Rigidbody>();
+    protected override void Start()
+    {
+        rigid = GetComponent<Rigidbody>();
+        // The implement is parented to the coupling at the hitch.
+        (Transform.ChildCount > 0 ? Transform.GetChild(0) : Transform).ReserveChildren(2);
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {

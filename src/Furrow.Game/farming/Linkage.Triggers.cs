@@ -70,7 +70,7 @@ public sealed partial class Linkage
             cultivationTrail.Emitting = false;
             // The tractor leaving the level hides the implement with it and ends this contact:
             // a hidden implement has no frame to wait for, so its trail stops at once.
-            if (IsActiveAndEnabled) StartRoutine(SetTrailVertex());
+            if (IsActiveAndEnabled) StopTrailAtEndOfFrame();
             else if (cultivationTrail != null) cultivationTrail.MinVertexDistance = 1_000_000f;
         }
 

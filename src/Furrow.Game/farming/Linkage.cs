@@ -70,20 +70,45 @@ public sealed partial class Linkage : Behaviour, IPlayerInteractableObjects
         if (PathNavigator.Instance is { } nav)
         {
             nav.SetDestination(FarmTask.GoalOf(Transform));
-            StartRoutine(nav.SetTrackers());
+            nav.SetTrackers(this, trackerCue);
         }
     }
 
-    public void BehaveWithInteract(bool isTrue) => StartRoutine(Connect(true));
+    // One routine made with the implement and woken by the cue at the hitch: a fresh one then is garbage.
+    [NonSerialized] private readonly RoutineCue connectCue = new();
+    [NonSerialized] private readonly RoutineCue trackerCue = new();
 
-    public IEnumerator Connect(bool isTrue)
+    protected override void OnEnable()
     {
-        if (!isTrue || FarmTask.Current != attachmentTpye) yield break;
-        if (CutSceneManager.Instance is { } cutscenes) cutscenes.StartRoutine(cutscenes.EndDemoCutScene(0f));
-        // Stopped in forward gear with the pedals handed back, so the first press of gas pulls away.
-        GameManager.Instance?.EndReverse();
-        yield return null;
+        // Routines end with the implement switched off; their loops start over here.
+        tickingEpoch = -1;
+        StartRoutine(Connections());
+        StartRoutine(Growths());
+        StartRoutine(TrailStops());
+        if (PathNavigator.Instance is { } nav) StartRoutine(nav.TrackerRuns(trackerCue));
+    }
 
+    public void BehaveWithInteract(bool isTrue)
+    {
+        if (!connectCue.Give()) connectCue.GiveNew(this, Connections());
+    }
+
+    private IEnumerator Connections()
+    {
+        while (true)
+        {
+            yield return connectCue;
+            if (FarmTask.Current != attachmentTpye) continue;
+            CutSceneManager.Instance?.EndDemo();
+            // Stopped in forward gear with the pedals handed back, so the first press of gas pulls away.
+            GameManager.Instance?.EndReverse();
+            yield return null;
+            Coupled();
+        }
+    }
+
+    private void Coupled()
+    {
         FarmProgress.ShowControls(true);
         FarmProgress.ShowBar();
         var vehicle = FarmTask.PlayerVehicle;
@@ -105,15 +130,27 @@ public sealed partial class Linkage : Behaviour, IPlayerInteractableObjects
 
         LevelTask.Instance?.SetDestination();
         if (FarmTask.Record?.destinationPoint is not null) LevelTask.Instance?.currentDestination?.SetActive(true);
-        FarmTask.GuideToDestinationOrField(this);
+        FarmTask.GuideToDestinationOrField(this, trackerCue);
 
-        if (VehicleRegistry.PlayerCamera is { AutoFocusEnabled: true } camera) camera.StartRoutine(camera.AutoFocus());
+        if (VehicleRegistry.PlayerCamera is { AutoFocusEnabled: true } camera) camera.FocusBehind();
     }
 
-    public IEnumerator SetTrailVertex()
+    // Leaving the field stops the trail at the end of the frame.
+    [NonSerialized] private readonly RoutineCue trailStopCue = new();
+
+    private void StopTrailAtEndOfFrame()
     {
-        yield return WaitForEndOfFrame.Instance;
-        if (cultivationTrail is not null) cultivationTrail.MinVertexDistance = 1_000_000f;
+        if (!trailStopCue.Give()) trailStopCue.GiveNew(this, TrailStops());
+    }
+
+    private IEnumerator TrailStops()
+    {
+        while (true)
+        {
+            yield return trailStopCue;
+            yield return WaitForEndOfFrame.Instance;
+            if (cultivationTrail is not null) cultivationTrail.MinVertexDistance = 1_000_000f;
+        }
     }
 
     /// <summary>Advances one plant spot's crop stage by the current task; a spot counts once.</summary>
@@ -150,27 +187,42 @@ public sealed partial class Linkage : Behaviour, IPlayerInteractableObjects
     }
 
     // One routine for as long as the growth runs, waiting on one instruction: a fresh routine or wait
-    // each tick would be garbage in steady play.
-    public IEnumerator SetPlantsAnim()
-    {
-        // Stopping the growth bumps the epoch; every running ticker then ends at its next wake.
-        var epoch = growthEpoch;
-        while (epoch == growthEpoch)
-        {
-            if (plantTransforms.Count == 0) yield return null;
-            while (plantTransforms.Count > 0)
-            {
-                if (epoch != growthEpoch) yield break;
-                for (var i = 0; i < plantTransforms.Count; i++) plantTransforms[i].LocalScale += scaleValue;
-                plantTransforms.RemoveAll(static t => t.LocalScale.X >= 1f);
-                yield return growthWait;
-            }
+    // each tick would be garbage in steady play. The routine itself is made with the implement and
+    // woken by the cue when the growth starts.
+    [NonSerialized] private readonly RoutineCue growthCue = new();
 
-            yield return growthWait;
+    private IEnumerator Growths()
+    {
+        while (true)
+        {
+            yield return growthCue;
+            // Stopping the growth bumps the epoch; every running ticker then ends at its next wake.
+            var epoch = growthEpoch;
+            tickingEpoch = epoch;
+            while (epoch == growthEpoch)
+            {
+                if (plantTransforms.Count == 0) yield return null;
+                while (plantTransforms.Count > 0 && epoch == growthEpoch)
+                {
+                    for (var i = 0; i < plantTransforms.Count; i++) plantTransforms[i].LocalScale += scaleValue;
+                    plantTransforms.RemoveAll(static t => t.LocalScale.X >= 1f);
+                    yield return growthWait;
+                }
+
+                if (epoch == growthEpoch) yield return growthWait;
+            }
         }
     }
 
-    private void StartGrowth() => StartRoutine(SetPlantsAnim());
+    // One ticker at a time: the field entered again while it grows must not start a second one,
+    // which would grow every plant twice as fast.
+    [NonSerialized] private int tickingEpoch = -1;
+
+    private void StartGrowth()
+    {
+        if (tickingEpoch == growthEpoch) return;
+        if (!growthCue.Give()) growthCue.GiveNew(this, Growths());
+    }
 
     private void StopGrowth() => growthEpoch++;
 

@@ -14,6 +14,14 @@ public sealed class RefillStation : Behaviour, IPlayerInteractableObjects
     public List<GameObject> pool = [];
     public float countProgress;
 
+    // The coins are laid by a routine made at load and woken by this cue.
+    [NonSerialized] private readonly RoutineCue trackerCue = new();
+
+    protected override void OnEnable()
+    {
+        if (PathNavigator.Instance is { } nav) StartRoutine(nav.TrackerRuns(trackerCue));
+    }
+
     protected override void Start()
     {
         if (FarmTask.Current != attachmentTpye)
@@ -29,7 +37,7 @@ public sealed class RefillStation : Behaviour, IPlayerInteractableObjects
         var nav = PathNavigator.Instance;
         if (nav is null) return;
         if (FarmTask.Is(TractorAttachments.RefillStation)) nav.SetDestination(Transform);
-        StartRoutine(nav.SetTrackers());
+        nav.SetTrackers(this, trackerCue);
     }
 
     public void BehaveWithInteract(bool isTrue)

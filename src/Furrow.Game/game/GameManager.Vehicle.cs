@@ -33,7 +33,7 @@ public sealed partial class GameManager
         if (reversing) return;
         reversing = true;
         coupledDuringReverse = false;
-        StartRoutine(ReverseRoutine());
+        StartReverse();
     }
 
     /// <summary>The implement or trailer coupled: the vehicle stands in forward gear and the pedals are the player's again.</summary>
@@ -57,37 +57,50 @@ public sealed partial class GameManager
         Vehicle?.HandBackPedals();
     }
 
-    private IEnumerator ReverseRoutine()
+    // One routine for the level, woken by the cue for each reverse: a fresh one each time is garbage.
+    [NonSerialized] private readonly RoutineCue reverseCue = new();
+    [NonSerialized] private readonly WaitForSeconds lineUpWait = new(0.5f);
+
+    private void StartReverse()
     {
-        var attachment = LevelTask.Instance?.currentAttachment;
-        if (attachment == null || currentVehicle == null)
+        if (!reverseCue.Give()) reverseCue.GiveNew(this, Reverses());
+    }
+
+    private IEnumerator Reverses()
+    {
+        while (true)
         {
+            yield return reverseCue;
+            var attachment = LevelTask.Instance?.currentAttachment;
+            if (attachment == null || currentVehicle == null)
+            {
+                reversing = false;
+                continue;
+            }
+
+            var a = attachment.Transform;
+            var v = currentVehicle.Transform;
+            var f = a.Forward;
+            v.Rotation = a.Rotation;
+            v.Position = new System.Numerics.Vector3(a.Position.X + LineUpAhead * f.X, v.Position.Y + LineUpAhead * f.Y + 1f, a.Position.Z + LineUpAhead * f.Z);
+            Vehicle?.StopBody();
+            // Over the bonnet, looking back over the vehicle at the implement it backs onto.
+            SetCameraAngle(180f, ReverseTimeout);
+            Vehicle?.SetGear(-1);
+            Vehicle?.PressReverse();
+            yield return lineUpWait;
+            if (attachment == null || currentVehicle == null || !reversing) continue;
+            v.Rotation = a.Rotation;
+
+            var until = Time.Elapsed + ReverseTimeout;
+            while (reversing && Vehicle is { PedalsHeld: true } && Time.Elapsed < until) yield return null;
+            if (coupledDuringReverse) continue;
+            // The player took the pedals, or the way was blocked: give them back and let the bay be used again.
             reversing = false;
-            yield break;
+            Vehicle?.HandBackPedals();
+            mainCamera?.ClearAngleSwitch();
+            if (attachment != null) attachment.GetComponentInChildren<Farming.AutoReversing>(includeInactive: true)?.Rearm();
         }
-
-        var a = attachment.Transform;
-        var v = currentVehicle.Transform;
-        var f = a.Forward;
-        v.Rotation = a.Rotation;
-        v.Position = new System.Numerics.Vector3(a.Position.X + LineUpAhead * f.X, v.Position.Y + LineUpAhead * f.Y + 1f, a.Position.Z + LineUpAhead * f.Z);
-        Vehicle?.StopBody();
-        // Over the bonnet, looking back over the vehicle at the implement it backs onto.
-        SetCameraAngle(180f, ReverseTimeout);
-        Vehicle?.SetGear(-1);
-        Vehicle?.PressReverse();
-        yield return new WaitForSeconds(0.5f);
-        if (attachment == null || currentVehicle == null || !reversing) yield break;
-        v.Rotation = a.Rotation;
-
-        var until = Time.Elapsed + ReverseTimeout;
-        while (reversing && Vehicle is { PedalsHeld: true } && Time.Elapsed < until) yield return null;
-        if (coupledDuringReverse) yield break;
-        // The player took the pedals, or the way was blocked: give them back and let the bay be used again.
-        reversing = false;
-        Vehicle?.HandBackPedals();
-        mainCamera?.ClearAngleSwitch();
-        if (attachment != null) attachment.GetComponentInChildren<Farming.AutoReversing>(includeInactive: true)?.Rearm();
     }
 
     /// <summary>Puts the vehicle for the current level on its start point, engine off.</summary>

@@ -53,6 +53,9 @@ public sealed partial class GameManager : Behaviour, ICutsceneCallBack
         fpsMeter?.SetActive(showFpsMeter);
     }
 
+    // The routines woken for one-off events are made here, at load.
+    protected override void OnEnable() => StartRoutine(Reverses());
+
     public void SetPointParticle(Vector3 targetPosition)
     {
         if (pointParticle == null) return;

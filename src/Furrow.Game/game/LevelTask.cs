@@ -23,6 +23,10 @@ public sealed class LevelTask : Behaviour
     public GameObject? currentDestination;
     public GameObject? currentLevelPedestrian;
 
+    // The destination shown once the implement or trailer is hitched, copied hidden with the level:
+    // copying it at the hitch is kilobytes of garbage in play.
+    [NonSerialized] private GameObject? hitchDestination;
+
     /// <summary>All levels of all crop modes, indexed by the crop mode's value.</summary>
     public CropTypes[] cropTypes = [];
 
@@ -83,6 +87,8 @@ public sealed class LevelTask : Behaviour
 
         if (currentDestination != null) Destroy(currentDestination);
         if (currentLevelPedestrian != null) Destroy(currentLevelPedestrian);
+        if (hitchDestination != null && hitchDestination != currentDestination) Destroy(hitchDestination);
+        hitchDestination = null;
         currentAttachment = null;
         currentDestination = null;
         currentLevelPedestrian = null;
@@ -94,6 +100,7 @@ public sealed class LevelTask : Behaviour
             currentAttachment.SetActive(true);
             var p = currentAttachment.Transform.Position;
             GameManager.Instance?.SetPointParticle(p with { Y = 0f });
+            if (record.destinationPoint != null) hitchDestination = Copy(record.destinationPoint);
         }
         else if (record.destinationPoint != null)
         {
@@ -109,19 +116,39 @@ public sealed class LevelTask : Behaviour
         GameHooks.Analytics?.Invoke("_" + GlobalManager.cropType + "_" + GlobalManager.mission_no.ToString(CultureInfo.InvariantCulture));
     }
 
-    /// <summary>Makes the destination copy once the implement or trailer is hitched; an earlier copy stays until the next setup.</summary>
+    /// <summary>Shows the destination once the implement or trailer is hitched; a second hitch shows the same copy.</summary>
     public void SetDestination()
     {
         var destination = CurrentRecord.destinationPoint;
         if (destination == null) return;
-        currentDestination = CopyDestination(destination);
+        if (hitchDestination == null)
+        {
+            // A destination shown before (the record changed under the level) stays until the next setup.
+            currentDestination = CopyDestination(destination);
+            return;
+        }
+
+        currentDestination = hitchDestination;
+        Show(hitchDestination);
     }
 
     private static GameObject CopyDestination(Transform destination)
     {
+        var copy = Copy(destination);
+        Show(copy);
+        return copy;
+    }
+
+    private static GameObject Copy(Transform destination)
+    {
         var copy = Instantiate(destination.GameObject, destination.Position, destination.Rotation);
+        copy.SetActive(false);
+        return copy;
+    }
+
+    private static void Show(GameObject copy)
+    {
         copy.SetActive(true);
         GameManager.Instance?.SetPointParticle(copy.Transform.Position);
-        return copy;
     }
 }

@@ -11,11 +11,23 @@ namespace Furrow.Game.Game;
 /// </summary>
 public static class PlayLog
 {
+    // Lines written in play are made once: a hitch or the pause screen must not make garbage.
+    private static readonly string[] HitchLines =
+        Enumerable.Range(0, (int)Enum.GetValues<TractorAttachments>().Max() + 1).Select(i => $"Hitched: {(TractorAttachments)i}").ToArray();
+
+    [ThreadStatic] private static Dictionary<string, string>? screenLines;
+
     /// <summary>"Screen shown: Pause" for the panel "PauseScreen".</summary>
     public static void ScreenShown(string panelName)
     {
-        var name = panelName.EndsWith("Screen", StringComparison.Ordinal) && panelName.Length > 6 ? panelName[..^6] : panelName;
-        Log.Event("Screen shown: " + name);
+        var lines = screenLines ??= new Dictionary<string, string>(StringComparer.Ordinal);
+        if (!lines.TryGetValue(panelName, out var line))
+        {
+            var name = panelName.EndsWith("Screen", StringComparison.Ordinal) && panelName.Length > 6 ? panelName[..^6] : panelName;
+            lines[panelName] = line = "Screen shown: " + name;
+        }
+
+        Log.Event(line);
     }
 
     public static void LevelStarted() => Log.Event($"Level started: {Level()} {FarmTask.Current}");
@@ -24,7 +36,11 @@ public static class PlayLog
 
     public static void LevelFailed(float seconds) => Log.Event($"Level failed: {Level()} time up after {Seconds(seconds)} s");
 
-    public static void Hitched(TractorAttachments kind) => Log.Event($"Hitched: {kind}");
+    public static void Hitched(TractorAttachments kind)
+    {
+        var i = (int)kind;
+        Log.Event(i >= 0 && i < HitchLines.Length ? HitchLines[i] : $"Hitched: {kind}");
+    }
 
     /// <summary>"wheat 0": the crop mode as players call it and the level index.</summary>
     public static string Level() => $"{CropName(GlobalManager.cropType)} {GlobalManager.mission_no.ToString(CultureInfo.InvariantCulture)}";

@@ -41,12 +41,13 @@ public sealed class CoinSpawner : Behaviour
     protected override void Start()
     {
         for (var i = pool.Count; i < PooledCoins; i++) pool.Push(NewCoin(Vector3.Zero));
+        coinsList.Capacity = Math.Max(coinsList.Capacity, PooledCoins);
     }
 
     /// <summary>Takes a collected coin off the trail and keeps it for the next one.</summary>
     public void Collect(GameObject coin)
     {
-        coinsList.Remove(coin);
+        coinsList.RemoveReference(coin);
         Release(coin);
     }
 
@@ -95,7 +96,12 @@ public sealed class CoinSpawner : Behaviour
     {
         if (coin == null) return;
         coin.SetActive(false);
-        if (!pool.Contains(coin)) pool.Push(coin);
+        foreach (var pooled in pool)
+        {
+            if (ReferenceEquals(pooled, coin)) return;
+        }
+
+        pool.Push(coin);
     }
 
     private GameObject MakeCoin(Vector3 at)

@@ -13,9 +13,25 @@ public sealed class LineDrawing : Behaviour
     public int currentIndex;
     public float currentDrawTime;
 
-    protected override void Start()
+    /// <summary>How many of the points the line runs through; all of them when negative.</summary>
+    public int pointCount = -1;
+
+    private int Count => pointCount < 0 ? points.Length : Math.Min(pointCount, points.Length);
+
+    protected override void Start() => Begin();
+
+    /// <summary>Draws again from the first point, through the first <paramref name="count"/> points.</summary>
+    public void Restart(int count)
     {
-        if (lineRenderer is null || points.Length == 0) return;
+        pointCount = count;
+        currentIndex = 0;
+        currentDrawTime = 0f;
+        Begin();
+    }
+
+    private void Begin()
+    {
+        if (lineRenderer is null || Count == 0) return;
         lineRenderer.PositionCount = 2;
         lineRenderer.SetPosition(0, points[0].Position);
         lineRenderer.SetPosition(1, points[0].Position);
@@ -23,7 +39,8 @@ public sealed class LineDrawing : Behaviour
 
     protected override void Update()
     {
-        if (lineRenderer is null || currentIndex >= points.Length - 1) return;
+        var n = Count;
+        if (lineRenderer is null || currentIndex >= n - 1) return;
         var dt = Time.DeltaTime;
         var d = Vector3.Distance(points[currentIndex].Position, points[currentIndex + 1].Position);
         var step = dt / d * drawSpeed;
@@ -35,7 +52,7 @@ public sealed class LineDrawing : Behaviour
             lineRenderer.PositionCount = currentIndex + 2;
             lineRenderer.SetPosition(currentIndex, points[currentIndex].Position);
             lineRenderer.SetPosition(currentIndex + 1, points[currentIndex].Position);
-            if (currentIndex >= points.Length - 1) return;
+            if (currentIndex >= n - 1) return;
         }
 
         var from = points[currentIndex].Position;

@@ -69,13 +69,28 @@ public sealed class PathNavigator : Behaviour
         navMeshAgent.SetDestination(target.Position);
     }
 
-    /// <summary>Two seconds on, lays the coins along the line as drawn then; start it on the caller's component.</summary>
-    public IEnumerator SetTrackers()
+    [NonSerialized] private readonly WaitForSeconds trackerWait = new(2f);
+
+    /// <summary>
+    /// Two seconds on, lays the coins along the line as drawn then, on a routine of
+    /// <paramref name="owner"/> woken by <paramref name="cue"/> (start <see cref="TrackerRuns"/> on the
+    /// owner with it at load, so laying them in play makes no garbage).
+    /// </summary>
+    public void SetTrackers(Behaviour owner, RoutineCue cue)
     {
-        yield return new WaitForSeconds(2f);
-        var line = lineRenderer;
-        if (line is null || line.PositionCount == 0) yield break;
-        CoinSpawner.Instance?.SpawnCoinsAlongNavMeshPath(Transform.Position, line.GetPosition(line.PositionCount - 1));
+        if (!cue.Give()) cue.GiveNew(owner, TrackerRuns(cue));
+    }
+
+    public IEnumerator TrackerRuns(RoutineCue cue)
+    {
+        while (true)
+        {
+            yield return cue;
+            yield return trackerWait;
+            var line = lineRenderer;
+            if (line is null || line.PositionCount == 0) continue;
+            CoinSpawner.Instance?.SpawnCoinsAlongNavMeshPath(Transform.Position, line.GetPosition(line.PositionCount - 1));
+        }
     }
 
     private IEnumerator SetNavMeshParent()

@@ -57,12 +57,24 @@ public sealed class ObjectiveLine : Behaviour
         return attachment.GetComponentInChildren<VehicleTrailer>() is { IsAttached: true };
     }
 
+    // Both lines of a level are made when it starts, so the hitch in play makes no garbage.
+    [NonSerialized] private (TractorAttachments Kind, CropsName Crop)? made;
+    [NonSerialized] private string before = "";
+    [NonSerialized] private string after = "";
+
     protected override void Update()
     {
         if (text is null || LevelTask.Instance is not { } levels) return;
         var step = (levels.tractorAttachments, GlobalManager.cropType, IsHitched(levels.currentAttachment));
         if (shown == step) return;
         shown = step;
-        text.Content = For(step.Item1, step.Item2, step.Item3);
+        if (made != (step.Item1, step.Item2))
+        {
+            made = (step.Item1, step.Item2);
+            before = For(step.Item1, step.Item2, hitched: false);
+            after = For(step.Item1, step.Item2, hitched: true);
+        }
+
+        text.Content = step.Item3 ? after : before;
     }
 }

@@ -16,8 +16,10 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private const float HearingRange = 40f;
 
     private readonly Dictionary<AudioClip, Sound> sounds = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<int, Voice> voices = [];
-    private readonly List<int> finished = [];
+    // Sized up front, and ended voices kept for the next sound: a new one each play is garbage in play.
+    private readonly Dictionary<int, Voice> voices = new(64);
+    private readonly List<int> finished = new(64);
+    private readonly Stack<Voice> spare = new(64);
     private readonly bool ownsDevice;
     private Vector3 listenerPosition;
     private Quaternion listenerRotation = Quaternion.Identity;
@@ -46,13 +48,20 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         ArgumentNullException.ThrowIfNull(clip);
         ObjectDisposedException.ThrowIf(disposed, this);
-        var voice = new Voice { Clip = clip, Settings = settings, Time = Math.Clamp(startTime, 0, clip.Length) };
+        var voice = spare.Count > 0 ? spare.Pop() : new Voice();
+        voice.Clip = clip;
+        voice.Settings = settings;
+        voice.Time = Math.Clamp(startTime, 0, clip.Length);
+        voice.Paused = false;
+        voice.IsMusic = false;
         if (clip.IsStreamed)
         {
             voice.Music = Raylib.LoadMusicStream(clip.StreamPath!);
             if (!Raylib.IsMusicValid(voice.Music))
             {
                 Log.Warning("Cannot stream the sound '{0}' from {1}.", clip.Name, clip.StreamPath);
+                voice.Clip = null!;
+                spare.Push(voice);
                 return 0;
             }
 
@@ -218,7 +227,14 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
     }
 
-    private static void Release(Voice v)
+    private void Release(Voice v)
+    {
+        Unload(v);
+        v.Clip = null!;
+        spare.Push(v);
+    }
+
+    private static void Unload(Voice v)
     {
         if (v.IsMusic)
         {
@@ -234,7 +250,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private sealed class Voice
     {
-        public required AudioClip Clip;
+        public AudioClip Clip = null!;
         public VoiceSettings Settings;
         public double Time;
         public bool Paused;

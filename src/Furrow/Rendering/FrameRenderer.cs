@@ -56,6 +56,7 @@ internal sealed class FrameRenderer : IDisposable
     private void PrepareScreens(Engine.Scenes.Scene loaded)
     {
         scene.PrepareStatics(host.GetSystem<RenderWorld>());
+        scene.Warm(EngineObject.FindObjectsOfType<MeshRenderer>(includeInactive: true));
         // The canvases scale from 1920x1080; the larger ratio bounds the text sizes drawn.
         var pixelsPerUnit = MathF.Max(Raylib.GetScreenWidth() / 1920f, Raylib.GetScreenHeight() / 1080f);
         ui.Prepare(EngineObject.FindObjectsOfType<Engine.UI.Image>(includeInactive: true), EngineObject.FindObjectsOfType<Engine.UI.Text>(includeInactive: true), pixelsPerUnit, LevelPictures());

@@ -36,6 +36,24 @@ public sealed class LevelTaskTests : IDisposable
     }
 
     [Fact]
+    public void The_destination_shown_at_the_hitch_is_one_copy_however_often_the_hitch_is_touched()
+    {
+        w.Levels.CurrentLevel = Record(0);
+        Assert.Null(w.Levels.currentDestination);
+        w.Levels.SetDestination();
+        var shown = w.Levels.currentDestination!;
+        Assert.True(shown.ActiveInHierarchy);
+        w.Levels.SetDestination();
+        Assert.Same(shown, w.Levels.currentDestination);
+
+        // The next setup clears it, and the copy made hidden for the new level is not on show.
+        w.Levels.CurrentLevel = Record(0);
+        w.Host.RunFrames(1);
+        Assert.False(EngineObject.IsAlive(shown));
+        Assert.Null(w.Levels.currentDestination);
+    }
+
+    [Fact]
     public void A_level_without_an_implement_makes_its_destination_at_once_and_reports_the_level()
     {
         GlobalManager.mission_no = 2; // wheat 2 is the refill station

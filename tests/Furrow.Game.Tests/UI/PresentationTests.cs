@@ -73,7 +73,7 @@ public sealed class PresentationTests : IDisposable
         Assert.True(line.GetPosition(line.PositionCount - 1) != line.GetPosition(0), "the line has grown along the way");
         host.RunSeconds(5);
         // Gone after its six seconds (the demo's showing at the implement draws its own).
-        Assert.False(EngineObject.IsAlive(reveal), "the way is cleared");
+        Assert.False(reveal.ActiveInHierarchy, "the way is cleared");
     }
 
     [Fact]

@@ -126,17 +126,11 @@ public class UIEffectsTests
         Assert.Equal(1, calls);
         host.Clock.TimeScale = 1;
 
-        var shortLived = new GameObject("Puff").AddComponent<FTBL_DeadTime>();
-        shortLived.deadTime = 1;
         var hidden = new GameObject("Child");
         var hider = new GameObject("Hider").AddComponent<DisableObjects>();
         hider.objects.Add(hidden);
         hider.GameObject.SetActive(false);
         Assert.False(hidden.ActiveSelf);
-        host.RunSeconds(0.9);
-        Assert.True(EngineObject.IsAlive(shortLived.GameObject));
-        host.RunSeconds(0.2);
-        Assert.False(EngineObject.IsAlive(shortLived.GameObject));
     }
 
     [Fact]

@@ -130,11 +130,33 @@ public sealed class CutSceneManager : Behaviour
         demo.SetActive(true);
     }
 
-    public IEnumerator EndDemoCutScene(float wait)
+    // Hitching ends the demo; its routine is made with the manager and woken by the cue, so a hitch in play makes no garbage.
+    [NonSerialized] private readonly RoutineCue endDemoCue = new();
+    [NonSerialized] private readonly WaitForSeconds nextFrame = new(0f);
+    [NonSerialized] private readonly WaitForSeconds landing = new(1.7f);
+
+    protected override void OnEnable() => StartRoutine(EndDemos());
+
+    /// <summary>The implement or trailer is hitched: the objective card goes next frame and the demo shows the destination.</summary>
+    public void EndDemo()
     {
-        yield return new WaitForSeconds(wait);
-        UIManager.Instance?.objectiveScreen?.SetActive(false);
-        if (LevelTask.Instance?.Level.destinationPoint is { } dest && dest != null)
-            yield return DemoCoroutine(dest.Position + new Vector3(0f, 3f, 0f), 1.7f);
+        if (!endDemoCue.Give()) endDemoCue.GiveNew(this, EndDemos());
+    }
+
+    private IEnumerator EndDemos()
+    {
+        while (true)
+        {
+            yield return endDemoCue;
+            yield return nextFrame;
+            UIManager.Instance?.objectiveScreen?.SetActive(false);
+            if (LevelTask.Instance?.Level.destinationPoint is not { } dest || dest == null) continue;
+            var target = dest.Position + new Vector3(0f, 3f, 0f);
+            yield return landing;
+            if (isJumpDemoCompleteTimeline || Demo?.CutSceneObj is not { } demo || demo == null) continue;
+            demo.SetActive(false);
+            demo.Transform.Position = target;
+            demo.SetActive(true);
+        }
     }
 }

@@ -14,12 +14,19 @@ public sealed class DemoCutscene : Behaviour
     [NonSerialized] private TimelinePlayer? timeline;
     [NonSerialized] private bool clockHeld;
 
+    // Two, as a showing at the implement comes while the first way is still drawn.
+    [NonSerialized] private RouteReveal[] reveals = [];
+
     public TimelinePlayer Timeline => timeline ??= GetComponent<TimelinePlayer>() ?? throw new InvalidOperationException($"'{Name}' has no timeline.");
 
     /// <summary>True while the demo's camera holds the view.</summary>
     public bool Flying => Timeline.IsPlaying;
 
-    protected override void Awake() => Timeline.Finished += _ => Landed();
+    protected override void Awake()
+    {
+        Timeline.Finished += _ => Landed();
+        reveals = [RouteReveal.Build(), RouteReveal.Build()];
+    }
 
     protected override void OnDisable() => Landed();
 
@@ -32,7 +39,21 @@ public sealed class DemoCutscene : Behaviour
         var from = vehicle.Transform.Position;
         var here = Transform.Position;
         var to = Engine.Mathematics.Mathx.Flat(here - from).Length() > 3f ? here : NextStop();
-        if (to is { } target) RouteReveal.Show(from, target with { Y = from.Y });
+        if (to is { } target) NextReveal()?.Show(from, target with { Y = from.Y });
+    }
+
+    // A free one, else the one that showed first.
+    private RouteReveal? NextReveal()
+    {
+        RouteReveal? oldest = null;
+        foreach (var r in reveals)
+        {
+            if (r == null) continue;
+            if (!r.Showing) return r;
+            if (oldest is null || r.HideAt < oldest.HideAt) oldest = r;
+        }
+
+        return oldest;
     }
 
     private static System.Numerics.Vector3? NextStop()

@@ -58,6 +58,15 @@ internal sealed class FontFace : IDisposable
         }
     }
 
+    /// <summary>The atlases made so far.</summary>
+    public IEnumerable<Font> Atlases()
+    {
+        foreach (var a in atlases)
+        {
+            if (a is { } f) yield return f;
+        }
+    }
+
     /// <summary>The atlas to draw <paramref name="pixelSize"/> with.</summary>
     public Font For(float pixelSize)
     {

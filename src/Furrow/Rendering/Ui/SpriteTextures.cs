@@ -92,6 +92,30 @@ internal sealed class SpriteTextures(string assetDirectory) : IDisposable
         if (!painted.ContainsKey(key) && !inFlight.ContainsKey(key) && !keys.Contains(key)) keys.Add(key);
     }
 
+    /// <summary>
+    /// Waits for every picture still being painted and uploads it: done as a scene finishes loading,
+    /// under the loading screen, so the first frame of a screen waits for no worker and later frames
+    /// upload nothing.
+    /// </summary>
+    public void FinishAll()
+    {
+        done.Clear();
+        foreach (var key in inFlight.Keys) done.Add(key);
+        foreach (var key in done) Take(key);
+        done.Clear();
+    }
+
+    /// <summary>Every texture made so far (for drawing each once while loading).</summary>
+    public IEnumerable<Texture2D> Textures()
+    {
+        foreach (var t in made.Values) yield return t;
+        foreach (var t in painted.Values) yield return t;
+        foreach (var t in files.Values)
+        {
+            if (t is { } file) yield return file;
+        }
+    }
+
     /// <summary>Once a frame: uploads a few of the pictures painted meanwhile.</summary>
     public void Pump()
     {

@@ -47,6 +47,8 @@ internal sealed class UiRenderer : IDisposable
         }
 
         sprites.Prepare(list);
+        sprites.FinishAll();
+        UiWarmup.DrawOnce(sprites.Textures(), fonts.Regular.Atlases().Concat(fonts.Bold.Atlases()));
     }
 
     public void DrawCanvases(UISystem ui)
