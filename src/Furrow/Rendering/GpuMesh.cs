@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Furrow.Engine.Rendering.Geometry;
 using Raylib_cs;
 
@@ -29,8 +30,8 @@ internal static class GpuMesh
         if (data.Colors is { } colors)
         {
             mesh.AllocColors();
-            var c = mesh.ColorsAs<Raylib_cs.Color>();
-            for (var i = 0; i < colors.Length; i++) c[i] = GlSpace.ToRaylib(colors[i]);
+            // Same four bytes in the same order.
+            MemoryMarshal.AsBytes(colors.AsSpan()).CopyTo(MemoryMarshal.AsBytes(mesh.ColorsAs<Raylib_cs.Color>()));
         }
 
         Raylib.UploadMesh(ref mesh, false);

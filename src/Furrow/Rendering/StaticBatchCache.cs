@@ -56,12 +56,13 @@ internal sealed class StaticBatchCache : IDisposable
         }
 
         var meshes = 0;
+        var sharedBefore = SharedBatches;
         foreach (var list in byCell.Values)
         {
             var full = Upload(StaticBatcher.Build(list, settings, CellSize), includeShadows);
-            var coarse = Upload(StaticBatcher.Build(list, settings, CellSize, r => r.Mesh is { } m ? m.Level(1) : CoarseMeshes.Get(r.Shape)), includeShadows);
-            var far = Upload(StaticBatcher.Build(list, settings, CellSize, r => r.Mesh is { } m ? m.Level(2) : IsThin(r) ? null : CoarseMeshes.Get(r.Shape)), includeShadows: false);
-            var casters = buildCasters ? Upload(StaticBatcher.Build(list, settings, CellSize, r => !CastsSunShadow(r) ? null : r.Mesh is { } m ? m.Level(1) : CoarseMeshes.Get(r.Shape)), includeShadows: false) : [];
+            var coarse = Upload(StaticBatcher.Build(list, settings, CellSize, CoarsePick), includeShadows);
+            var far = Reusing(coarse, list, settings, FarPick);
+            var casters = buildCasters ? Reusing(coarse, list, settings, CasterPick) : [];
             var bounds = full[0].Bounds;
             foreach (var b in full) bounds = bounds.Encapsulate(b.Bounds);
             cells.Add(new Cell(bounds, [full, coarse, far], casters));
@@ -70,8 +71,29 @@ internal sealed class StaticBatchCache : IDisposable
 
         builtVersion = world.StaticVersion;
         framesSinceBuild = 0;
-        Log.Info("Merged {0} static objects into {1} cells of {2} meshes (three levels of detail) in {3} ms.", source.Count, cells.Count, meshes, started.ElapsedMilliseconds);
+        Log.Info("Merged {0} static objects into {1} cells of {2} meshes (three levels of detail, {3} shared) in {4} ms.", source.Count, cells.Count, meshes, SharedBatches - sharedBefore, started.ElapsedMilliseconds);
     }
+
+    private static MeshData? CoarsePick(MeshRenderer r) => r.Mesh is { } m ? m.Level(1) : CoarseMeshes.Get(r.Shape);
+
+    private static MeshData? FarPick(MeshRenderer r) => r.Mesh is { } m ? m.Level(2) : IsThin(r) ? null : CoarseMeshes.Get(r.Shape);
+
+    private static MeshData? CasterPick(MeshRenderer r) => CastsSunShadow(r) ? CoarsePick(r) : null;
+
+    // A level without blob shadows that shares the coarse level's batches where it would merge the same meshes.
+    private List<GpuBatch> Reusing(List<GpuBatch> coarse, List<MeshRenderer> list, RenderSettings settings, Func<MeshRenderer, MeshData?> pick)
+    {
+        var same = LevelReuse.SameLooks(list, CoarsePick, pick);
+        var rest = LevelReuse.Rest(list, same);
+        var level = rest.Count == 0 ? [] : Upload(StaticBatcher.Build(rest, settings, CellSize, pick), includeShadows: false);
+        var before = level.Count;
+        LevelReuse.TakeShared(coarse, same, level);
+        SharedBatches += level.Count - before;
+        return level;
+    }
+
+    /// <summary>Batches of far levels and casters that are the coarse level's own, counted over every rebuild.</summary>
+    public int SharedBatches { get; private set; }
 
     private static bool IsThin(MeshRenderer r)
     {
@@ -105,17 +127,24 @@ internal sealed class StaticBatchCache : IDisposable
 
     private void Release()
     {
+        // Levels share meshes: each is unloaded once.
+        var unloaded = new HashSet<nint>();
         foreach (var c in cells)
         {
             foreach (var level in c.Levels)
             {
-                foreach (var b in level) Raylib.UnloadMesh(b.Mesh);
+                foreach (var b in level) Unload(b, unloaded);
             }
 
-            foreach (var b in c.Casters) Raylib.UnloadMesh(b.Mesh);
+            foreach (var b in c.Casters) Unload(b, unloaded);
         }
 
         cells.Clear();
+    }
+
+    private static unsafe void Unload(GpuBatch b, HashSet<nint> unloaded)
+    {
+        if (unloaded.Add((nint)b.Mesh.VboId)) Raylib.UnloadMesh(b.Mesh);
     }
 
     public void Dispose() => Release();

@@ -67,7 +67,7 @@ public sealed class GeometryTests : IDisposable
         var near = Assert.Single(batches, b => b.Key.Texture == Texture.Soil && b.Bounds.Center.X < 64f);
         Assert.Equal(2, near.SourceCount);
         Assert.Single(batches, b => b.Key.Texture == Texture.Soil && b.Bounds.Center.X > 64f);
-        Assert.All(near.Mesh.Colors!, c => Assert.Equal(Color.Red, c));
+        Assert.All(near.Mesh.Colors!, c => Assert.Equal(Color.Red, c.ToColor()));
         var box = PrimitiveMeshes.Get(PrimitiveShape.Box);
         Assert.Equal(box.Uvs[1] * new Vector2(2, 3) + new Vector2(0.5f, 0), near.Mesh.Uvs[1]);
         var shadow = Assert.Single(batches, b => b.Key.Shadow);

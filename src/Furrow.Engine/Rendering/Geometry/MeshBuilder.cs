@@ -9,7 +9,7 @@ public sealed class MeshBuilder
     private readonly List<Vector3> positions = [];
     private readonly List<Vector3> normals = [];
     private readonly List<Vector2> uvs = [];
-    private readonly List<Color> colors = [];
+    private readonly List<VertexColor> colors = [];
     private readonly List<ushort> indices = [];
     private bool hasColors;
 
@@ -22,7 +22,7 @@ public sealed class MeshBuilder
         positions.Add(position);
         normals.Add(normal);
         uvs.Add(uv);
-        colors.Add(Color.White);
+        colors.Add(VertexColor.White);
         return positions.Count - 1;
     }
 
@@ -33,7 +33,7 @@ public sealed class MeshBuilder
         positions.Add(position);
         normals.Add(normal);
         uvs.Add(uv);
-        colors.Add(color);
+        colors.Add(VertexColor.From(color));
         return positions.Count - 1;
     }
 
@@ -61,13 +61,14 @@ public sealed class MeshBuilder
         var normalMatrix = Matrix4x4.Transpose(inv);
         var flip = m.GetDeterminant() < 0f;
         var start = positions.Count;
+        var packedTint = VertexColor.From(tint);
         for (var i = 0; i < source.VertexCount; i++)
         {
             positions.Add(Vector3.Transform(source.Positions[i], m));
             var n = Vector3.TransformNormal(source.Normals[i], normalMatrix);
             normals.Add(n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY);
             uvs.Add(source.Uvs[i] * uvScale + uvOffset);
-            colors.Add(source.Colors is null ? tint : source.Colors[i] * tint);
+            colors.Add(source.Colors is null ? packedTint : VertexColor.From(source.Colors[i].ToColor() * tint));
         }
 
         var idx = source.Indices;

@@ -1,10 +1,8 @@
 using System.Numerics;
-using Furrow.Engine.UI;
-
 namespace Furrow.Engine.Rendering.Geometry;
 
 /// <summary>
-/// Triangles ready to upload: positions, normals, texture coordinates, optional vertex colours and
+/// Triangles ready to upload: positions, normals, texture coordinates, optional vertex colours (bytes) and
 /// 16-bit indices. Triangles wind clockwise seen from the front in engine space, so they face the
 /// viewer once the window mirrors X for OpenGL.
 /// </summary>
@@ -12,7 +10,7 @@ public sealed class MeshData
 {
     public const int MaxVertices = 65535;
 
-    public MeshData(Vector3[] positions, Vector3[] normals, Vector2[] uvs, Color[]? colors, ushort[] indices)
+    public MeshData(Vector3[] positions, Vector3[] normals, Vector2[] uvs, VertexColor[]? colors, ushort[] indices)
     {
         if (normals.Length != positions.Length || uvs.Length != positions.Length || (colors is not null && colors.Length != positions.Length))
             throw new ArgumentException("Every vertex needs a position, a normal and texture coordinates.");
@@ -36,7 +34,7 @@ public sealed class MeshData
     public Vector3[] Positions { get; }
     public Vector3[] Normals { get; }
     public Vector2[] Uvs { get; }
-    public Color[]? Colors { get; }
+    public VertexColor[]? Colors { get; }
     public ushort[] Indices { get; }
     public Bounds Bounds { get; }
 

@@ -87,8 +87,8 @@ public sealed class ModelBuilderTests
         var paint = model.Parts.Single(p => p.Surface == ModelSurface.Paint).Mesh.Level(0);
         Assert.Equal(20 * 12 + 12 * 4, paint.TriangleCount);
         var colors = paint.Colors!;
-        Assert.Contains(red, colors);
-        Assert.Contains(blue, colors);
+        Assert.Contains(VertexColor.From(red), colors);
+        Assert.Contains(VertexColor.From(blue), colors);
         Assert.True(ModelRenderers.MaterialFor(ModelSurface.Glass).IsTransparent);
     }
 
@@ -124,7 +124,7 @@ public sealed class ModelBuilderTests
         {
             var picked = Enumerable.Range(0, mesh.VertexCount).Where(i => where(mesh.Positions[i], mesh.Normals[i])).ToList();
             Assert.NotEmpty(picked);
-            return picked.Average(i => mesh.Colors![i].R);
+            return picked.Average(i => mesh.Colors![i].ToColor().R);
         }
 
         var roofTop = Brightness((p, n) => n.Y > 0.9f && p.Y > 2.3f);
