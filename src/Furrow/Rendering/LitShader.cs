@@ -11,7 +11,6 @@ internal sealed class LitShader : IDisposable
 
     public unsafe LitShader(LitVariant variant)
     {
-        Variant = variant;
         Shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex(variant), Shaders.LitFragment(variant));
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException($"The world shader ({variant}) did not compile; see the log above.");
         var s = Shader;
@@ -44,8 +43,6 @@ internal sealed class LitShader : IDisposable
         SetFogAlpha(false);
         SetShadow(null);
     }
-
-    public LitVariant Variant { get; }
 
     public Shader Shader { get; }
 

@@ -27,9 +27,6 @@ internal sealed class LitShaderSet : IDisposable
     /// <summary>The unlit batch for ribbons, particles and blob shadows.</summary>
     public LitShader Immediate { get; }
 
-    /// <summary>The plain textured per-object shader (the one the instancing check uses as a reference).</summary>
-    public LitShader Plain => world[1];
-
     /// <param name="textured">False when the draw's texture is plain white: its colours come from the vertices alone.</param>
     public LitShader For(bool instancedDraw, bool textured, bool wind) => (instancedDraw ? instanced : world)[(textured ? 1 : 0) | (wind ? 2 : 0)];
 

@@ -37,36 +37,68 @@ internal sealed partial class SceneRenderer
             }
         }
 
+        var target = BeginOffScreen(WarmTargetSize);
+        if (target.Id == 0) return;
+        shaders.SetFrame(OffScreenLighting);
         DrawOnce(pairs);
-        WarmStaticsAndShadows();
+        DrawStaticsOnce();
+        EndOffScreen();
+        Raylib.UnloadRenderTexture(target);
+        WarmSunDepth();
     }
 
-    // The merged world's batches, the see-through pass (no depth writes) and the sun's depth pass
-    // each make the driver build shader code of their own the first time they draw.
-    private unsafe void WarmStaticsAndShadows()
+    /// <summary>A light straight down, no fog, neutral grade: for draws into small targets nobody sees.</summary>
+    private static readonly FrameLighting OffScreenLighting = new(-Vector3.UnitY, Vector3.One, Vector3.One, Vector3.One, new Vector3(0, 0, -3), Vector3.Zero, new Vector4(0, 1, 0, -1), 100f, 0f, new Vector4(1, 1, 0, 0));
+
+    /// <summary>Binds a new square target of <paramref name="size"/> texels, cleared black, with a camera 3 m back looking at the origin; Id 0 if it could not be made.</summary>
+    private static RenderTexture2D BeginOffScreen(int size)
+    {
+        var target = Raylib.LoadRenderTexture(size, size);
+        if (target.Id == 0) return target;
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.BeginMode3D(new Camera3D(new Vector3(0, 0, -3), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective));
+        return target;
+    }
+
+    private static void EndOffScreen()
+    {
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+    }
+
+    private unsafe void DrawOnce(HashSet<(MeshData? Mesh, PrimitiveShape Shape, Texture2D Texture, bool Wind)> pairs)
+    {
+        var one = new[] { Matrix4x4.Identity };
+        foreach (var (data, shape, texture, wind) in pairs)
+        {
+            var mesh = data is { } d ? models.Get(d) : shapes[(int)shape];
+            var shader = shaders.For(UseInstancing, textured: !textures.IsPlain(texture), wind);
+            shader.SetSurface(texture, Raylib_cs.Color.White);
+            if (UseInstancing)
+            {
+                fixed (Matrix4x4* m = one) Raylib.DrawMeshInstanced(mesh, shader.Material, m, 1);
+            }
+            else
+            {
+                Raylib.DrawMesh(mesh, shader.Material, Matrix4x4.Identity);
+            }
+        }
+    }
+
+    // The merged world's batches and the see-through pass (no depth writes) each make the driver
+    // build shader code of their own the first time they draw, as does reading the sun's map.
+    private void DrawStaticsOnce()
     {
         var batches = new Dictionary<(bool Textured, bool Unlit, bool Transparent), GpuBatch>();
-        GpuBatch caster = default;
-        var hasCaster = false;
         foreach (var cell in statics.Cells)
         {
             foreach (var level in cell.Levels)
             {
-                foreach (var b in level) batches.TryAdd((textures.Get(b.Key.Texture).Id != textures.White.Id, b.Key.Unlit, b.Key.Transparent || b.Key.Shadow), b);
-            }
-
-            if (!hasCaster && cell.Casters.Count > 0)
-            {
-                caster = cell.Casters[0];
-                hasCaster = true;
+                foreach (var b in level) batches.TryAdd((!textures.IsPlain(textures.Get(b.Key.Texture)), b.Key.Unlit, b.Key.Transparent || b.Key.Shadow), b);
             }
         }
 
-        var target = Raylib.LoadRenderTexture(WarmTargetSize, WarmTargetSize);
-        if (target.Id == 0) return;
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Raylib.BeginMode3D(new Camera3D(new Vector3(0, 0, -3), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective));
         sunShadows?.Bind();
         foreach (var ((textured, unlit, transparent), batch) in batches)
         {
@@ -81,13 +113,20 @@ internal sealed partial class SceneRenderer
         }
 
         sunShadows?.Unbind();
-        Raylib.EndMode3D();
-        Raylib.EndTextureMode();
-        Raylib.UnloadRenderTexture(target);
+    }
 
+    // The sun's depth pass, per object and instanced; the map is drawn for real in the first frame.
+    private unsafe void WarmSunDepth()
+    {
         if (sunShadows is null) return;
         sunShadows.Begin(Vector3.Zero, GlSpace.Point(DefaultSun));
-        if (hasCaster) Raylib.DrawMesh(caster.Mesh, sunShadows.DepthMaterial(instanced: false), Matrix4x4.Identity);
+        foreach (var cell in statics.Cells)
+        {
+            if (cell.Casters.Count == 0) continue;
+            Raylib.DrawMesh(cell.Casters[0].Mesh, sunShadows.DepthMaterial(instanced: false), Matrix4x4.Identity);
+            break;
+        }
+
         if (UseInstancing)
         {
             var one = new[] { Matrix4x4.Identity };
@@ -96,35 +135,5 @@ internal sealed partial class SceneRenderer
 
         sunShadows.End();
         sunShadows.HasFrame = false;
-    }
-
-    private unsafe void DrawOnce(HashSet<(MeshData? Mesh, PrimitiveShape Shape, Texture2D Texture, bool Wind)> pairs)
-    {
-        if (pairs.Count == 0) return;
-        var target = Raylib.LoadRenderTexture(WarmTargetSize, WarmTargetSize);
-        if (target.Id == 0) return;
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Raylib.BeginMode3D(new Camera3D(new Vector3(0, 0, -3), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective));
-        shaders.SetFrame(new FrameLighting(-Vector3.UnitY, Vector3.One, Vector3.One, Vector3.One, new Vector3(0, 0, -3), Vector3.Zero, new Vector4(0, 1, 0, -1), 100f, 0f, new Vector4(1, 1, 0, 0)));
-        var one = new[] { Matrix4x4.Identity };
-        foreach (var (data, shape, texture, wind) in pairs)
-        {
-            var mesh = data is { } d ? models.Get(d) : shapes[(int)shape];
-            var shader = shaders.For(UseInstancing, textured: texture.Id != textures.White.Id, wind);
-            shader.SetSurface(texture, Raylib_cs.Color.White);
-            if (UseInstancing)
-            {
-                fixed (Matrix4x4* m = one) Raylib.DrawMeshInstanced(mesh, shader.Material, m, 1);
-            }
-            else
-            {
-                Raylib.DrawMesh(mesh, shader.Material, Matrix4x4.Identity);
-            }
-        }
-
-        Raylib.EndMode3D();
-        Raylib.EndTextureMode();
-        Raylib.UnloadRenderTexture(target);
     }
 }

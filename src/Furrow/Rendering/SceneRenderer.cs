@@ -167,7 +167,7 @@ internal sealed partial class SceneRenderer : IDisposable
                 if (key.Shadow != shadow || (!shadow && key.Transparent != transparent)) continue;
                 if (!frustum.Intersects(batch.Bounds)) continue;
                 var texture = textures.Get(key.Texture);
-                var lit = shaders.For(instancedDraw: false, textured: texture.Id != textures.White.Id, wind: false);
+                var lit = shaders.For(instancedDraw: false, textured: !textures.IsPlain(texture), wind: false);
                 lit.SetUnlit(key.Unlit);
                 // Blob shadows fade out into the fog rather than turning fog-coloured.
                 if (shadow) lit.SetFogAlpha(true);
@@ -191,7 +191,7 @@ internal sealed partial class SceneRenderer : IDisposable
             var mesh = key.Mesh is { } model ? models.Get(model) : shapes[(int)key.Shape];
             var texture = textures.Get(key.Texture);
             Stats.DynamicVertices += mesh.VertexCount * g.Count;
-            var shader = shaders.For(UseInstancing, textured: texture.Id != textures.White.Id, wind: key.Sway > 0f);
+            var shader = shaders.For(UseInstancing, textured: !textures.IsPlain(texture), wind: key.Sway > 0f);
             shader.SetUnlit(key.Unlit);
             shader.SetUvTransform(key.UvScale, key.UvOffset);
             if (key.Sway > 0f) shader.SetWind(Engine.Core.Time.Elapsed, key.Sway);
@@ -221,20 +221,16 @@ internal sealed partial class SceneRenderer : IDisposable
     // Some drivers draw nothing with instancing: draw one white box into a small target and look.
     private unsafe bool InstancingWorks()
     {
-        var target = Raylib.LoadRenderTexture(16, 16);
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Raylib.BeginMode3D(new Camera3D(new Vector3(0, 0, -3), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective));
+        var target = BeginOffScreen(16);
         var instanced = shaders.For(instancedDraw: true, textured: true, wind: false);
         instanced.SetUnlit(true);
-        instanced.SetFrame(new FrameLighting(-Vector3.UnitY, Vector3.One, Vector3.One, Vector3.One, new Vector3(0, 0, -3), Vector3.Zero, new Vector4(0, 1, 0, -1), 100f, 0f, new Vector4(1, 1, 0, 0)));
+        instanced.SetFrame(OffScreenLighting);
         instanced.SetSurface(textures.White, Raylib_cs.Color.White);
         var white = Matrix4x4.Identity;
         white.M14 = white.M24 = white.M34 = 1f;
         var one = new[] { Matrix4x4.Transpose(white) };
         Raylib.DrawMeshInstanced(shapes[(int)PrimitiveShape.Box], instanced.Material, one, 1);
-        Raylib.EndMode3D();
-        Raylib.EndTextureMode();
+        EndOffScreen();
         instanced.SetUnlit(false);
         var image = Raylib.LoadImageFromTexture(target.Texture);
         var centre = Raylib.GetImageColor(image, 8, 8);

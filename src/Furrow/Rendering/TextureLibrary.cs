@@ -21,6 +21,9 @@ internal sealed class TextureLibrary : IDisposable
 
     public Texture2D White { get; }
 
+    /// <summary>True for the plain white texture: a draw with it takes its colours from the vertices alone.</summary>
+    public bool IsPlain(Texture2D texture) => texture.Id == White.Id;
+
     public Texture2D Get(Engine.Rendering.Texture? texture)
     {
         if (texture is null) return White;
