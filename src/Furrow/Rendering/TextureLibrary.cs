@@ -24,6 +24,19 @@ internal sealed class TextureLibrary : IDisposable
     /// <summary>True for the plain white texture: a draw with it takes its colours from the vertices alone.</summary>
     public bool IsPlain(Texture2D texture) => texture.Id == White.Id;
 
+    /// <summary>
+    /// Makes every built-in texture now (while a scene loads): lines and trails made in play (the
+    /// route arrows) would otherwise paint theirs in the frame they first show. The checker only
+    /// stands in for a missing file and waits until one is missing.
+    /// </summary>
+    public void MakeBuiltIns()
+    {
+        foreach (var name in ProceduralTextures.Names)
+        {
+            if (name != Engine.Rendering.Texture.Checker.Name && !loaded.ContainsKey(name)) loaded[name] = Load(name);
+        }
+    }
+
     public Texture2D Get(Engine.Rendering.Texture? texture)
     {
         if (texture is null) return White;
