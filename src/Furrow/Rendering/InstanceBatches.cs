@@ -16,6 +16,9 @@ internal sealed class InstanceBatches
     /// <summary>Collections a group may go unused before it is recycled.</summary>
     public const int IdleCollections = 30;
 
+    /// <summary>The most a group grows to at once for another group's sake.</summary>
+    public const int GrowthCap = 64;
+
     private readonly Dictionary<InstanceKey, Group> groups = [];
     private readonly List<Group> active = [];
     private readonly Stack<Group> spare = new();
@@ -91,8 +94,9 @@ internal sealed class InstanceBatches
         if (g.Count == 0) active.Add(g);
         g.LastUsed = frame;
         // Recycled groups change looks, so one that outgrows its arrays grows straight to the
-        // biggest any group has needed: the arrays settle after a few frames instead of creeping up.
-        if (g.Count == g.Capacity) largest = g.Grow(Math.Max(g.Count * 2, largest));
+        // biggest any group has needed (up to a cap, so a field of crops does not make every busy
+        // group that big): the arrays settle after a few frames instead of creeping up.
+        if (g.Count == g.Capacity) largest = Math.Max(largest, g.Grow(Math.Max(g.Count * 2, Math.Min(largest, GrowthCap))));
         g.Add(r.WorldMatrix, mat.Color);
         Visible++;
     }

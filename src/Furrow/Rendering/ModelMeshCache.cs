@@ -7,7 +7,8 @@ namespace Furrow.Rendering;
 /// <summary>Models' meshes on the GPU: each uploaded once, the first time a copy is drawn, and shared by every copy.</summary>
 internal sealed class ModelMeshCache : IDisposable
 {
-    private readonly Dictionary<MeshData, Mesh> uploaded = new(ReferenceEqualityComparer.Instance);
+    // Meshes upload when first drawn, in play too: room for a farm's worth up front, so adding one never resizes.
+    private readonly Dictionary<MeshData, Mesh> uploaded = new(1024, ReferenceEqualityComparer.Instance);
 
     public int Count => uploaded.Count;
 
