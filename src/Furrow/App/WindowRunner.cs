@@ -89,7 +89,7 @@ internal static class WindowRunner
             if (!stepped) break;
             var seconds = clock.Elapsed.TotalSeconds;
             clock.Restart();
-            shows.FrameDone(seconds, frame.LastDrawMs);
+            shows.FrameDone(seconds, frame.LastDrawMs, frame.LastWasLoading);
             trim.FrameDone();
             done++;
             if (done > WarmUpFrames || measured <= WarmUpFrames * 2) stats.Add(seconds);
@@ -134,7 +134,7 @@ internal static class WindowRunner
             Raylib.BeginDrawing();
             run.Step(dt);
             Raylib.EndDrawing();
-            shows.FrameDone(clock.Elapsed.TotalSeconds, frame.LastDrawMs);
+            shows.FrameDone(clock.Elapsed.TotalSeconds, frame.LastDrawMs, frame.LastWasLoading);
             trim.FrameDone();
         }, options.Pilot);
         if (meter.Limit is not null) output.WriteLine(shows.Summary(frame.Ui.SpritesPaintedOnDraw));

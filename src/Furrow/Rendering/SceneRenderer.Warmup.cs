@@ -19,6 +19,7 @@ internal sealed partial class SceneRenderer
     /// </summary>
     public void Warm(IEnumerable<MeshRenderer> renderers)
     {
+        MakeBuiltInTextures();
         var pairs = new HashSet<(MeshData? Mesh, PrimitiveShape Shape, Texture2D Texture, bool Wind)>();
         foreach (var r in renderers)
         {
@@ -42,6 +43,7 @@ internal sealed partial class SceneRenderer
         shaders.SetFrame(OffScreenLighting);
         DrawOnce(pairs);
         DrawStaticsOnce();
+        DrawImmediateOnce();
         EndOffScreen();
         Raylib.UnloadRenderTexture(target);
         WarmSunDepth();
