@@ -47,6 +47,7 @@ internal static class WindowRunner
         display.Started();
 
         ScreenFacts.Read();
+        JitWarmup.Start(typeof(GameHost).Assembly, typeof(Game.Game.GameManager).Assembly, typeof(WindowRunner).Assembly);
         var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
         var audioSystem = host.GetSystem<AudioSystem>();
         var backend = RaylibAudioBackend.OpenOrSilent();
