@@ -13,6 +13,20 @@ public static class RichText
     public static void Parse(string text, int baseSize, bool richText, List<TextRun> runs)
     {
         runs.Clear();
+        // Most labels are one plain line that changes often (a speed, a clock): one run of the
+        // string itself, with nothing allocated.
+        if (text.AsSpan().IndexOfAny(richText ? "\n\r<" : "\n\r") < 0)
+        {
+            if (text.Length > 0) runs.Add(new TextRun(text, baseSize, null, 0));
+            return;
+        }
+
+        ParseLines(text, baseSize, richText, runs);
+    }
+
+    // Apart from the plain case above: its captured locals would be allocated on entry even when unused.
+    private static void ParseLines(string text, int baseSize, bool richText, List<TextRun> runs)
+    {
         var sizes = new Stack<int>();
         var colors = new Stack<Color?>();
         int size = baseSize;

@@ -9,8 +9,10 @@ internal static class TextWrap
         var lineShift = 0;
         var sourceLine = 0;
         var x = 0f;
-        foreach (var run in source)
+        // By index: a foreach over the interface would box an enumerator every time a label changes.
+        for (var r = 0; r < source.Count; r++)
         {
+            var run = source[r];
             if (run.Line != sourceLine)
             {
                 sourceLine = run.Line;

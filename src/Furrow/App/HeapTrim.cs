@@ -8,7 +8,8 @@ namespace Furrow.App;
 /// Building a scene leaves large arrays behind (meshes before merging, pictures before upload) that
 /// the collector would only reach at some later full collection, so the game would carry them for
 /// the whole level. Once a loaded scene's first frames have settled (statics merged, pictures
-/// uploaded), one compacting collection gives that memory back to the system.
+/// uploaded), one compacting collection gives that memory back to the system, and so does a trim
+/// of the C heap.
 /// </summary>
 internal sealed class HeapTrim : IDisposable
 {
@@ -32,8 +33,9 @@ internal sealed class HeapTrim : IDisposable
         if (countdown < 0 || countdown-- > 0) return;
         var before = GC.GetGCMemoryInfo().TotalCommittedBytes;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        var native = Platform.NativeHeap.Trim();
         Trims++;
-        Log.Info("Heap trimmed after the scene loaded: {0:0} MB committed, was {1:0} MB.", GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0, before / 1048576.0);
+        Log.Info("Heap trimmed after the scene loaded: {0:0} MB committed, was {1:0} MB{2}.", GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0, before / 1048576.0, native ? "; native heap trimmed" : "");
     }
 
     private void Loaded(Scene scene) => countdown = SettleFrames;

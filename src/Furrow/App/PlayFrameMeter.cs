@@ -23,6 +23,9 @@ internal sealed class PlayFrameMeter
     private double lastStep;
     private int slow;
     private bool lastWasPlay;
+    private long lastAllocated;
+    private long settledAllocated;
+    private int allocatingFrames;
 
     public PlayFrameMeter(int? limit)
     {
@@ -57,6 +60,9 @@ internal sealed class PlayFrameMeter
         lastWasPlay = false;
     }
 
+    /// <summary>Managed bytes the main thread allocated inside the frame being finished (its update and its draw); given before <see cref="FrameDone"/>.</summary>
+    public void Allocated(long bytes) => lastAllocated = bytes;
+
     /// <summary>Called after a frame in which <paramref name="pilot"/> drove; a new pilot starts a new level.</summary>
     public void InPlay(ILevelPilot pilot)
     {
@@ -73,6 +79,8 @@ internal sealed class PlayFrameMeter
         {
             settled.Add(lastFrame);
             if (lastFrame * 1000.0 > SlowFrameMs) slow++;
+            settledAllocated += lastAllocated;
+            if (lastAllocated > 0) allocatingFrames++;
         }
 
         levelSeconds += lastStep;
@@ -85,9 +93,12 @@ internal sealed class PlayFrameMeter
 
     public FrameStats All => all;
 
+    /// <summary>Mean managed bytes the main thread allocated per frame in play after each level's first second.</summary>
+    public double SettledBytesPerFrame => settled.Count == 0 ? 0 : settledAllocated / (double)settled.Count;
+
     public string Summary(string label) =>
         all.Summary(label) + FormattableString.Invariant(
-            $"; after each level's first second: max {settled.MaxMs:0.00} ms, {slow} over {SlowFrameMs:0} ms; peak memory {PeakMegabytes():0} MB (managed heap {GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0):0} MB committed)");
+            $"; after each level's first second: max {settled.MaxMs:0.00} ms, {slow} over {SlowFrameMs:0} ms, main thread allocated {SettledBytesPerFrame:0.0} B/frame ({allocatingFrames} of {settled.Count} frames allocating); peak memory {PeakMegabytes():0} MB (managed heap {GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0):0} MB committed)");
 
     /// <summary>Peak resident memory of this process so far.</summary>
     public static double PeakMegabytes()

@@ -132,11 +132,14 @@ internal static class WindowRunner
             if (meter.NextIsLast && options.Screenshot is not null) frame.RequestScreenshot(options.Screenshot);
             host.GetSystem<UISystem>().ScreenSize = new Vector2(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
             clock.Restart();
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
             run.Step(dt);
             Raylib.EndDrawing();
+            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
             shows.FrameDone(clock.Elapsed.TotalSeconds, frame.LastDrawMs, frame.LastWasLoading);
             trim.FrameDone();
+            meter.Allocated(allocated);
         }, options.Pilot);
         if (meter.Limit is not null) output.WriteLine(shows.Summary(frame.Ui.SpritesPaintedOnDraw));
         if (meter.Limit is not null) output.WriteLine(meter.Summary($"play window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} {QualitySettings.Level.ToString().ToLowerInvariant()}"));

@@ -15,9 +15,12 @@ internal sealed class ImmediatePass
 
     // Moving blobs sit over the roads and field surfaces (4-5 cm proud of the ground), not level with them.
     private const float BlobLift = 0.08f;
-    private RibbonVertex[] ribbon = new RibbonVertex[256];
-    private Vector3[] points = new Vector3[128];
-    private float[] along = new float[128];
+    // Sized up front for the long furrow trails of a field at work (up to about 2 000 points), so a
+    // trail that grows in play does not reallocate them in the middle of a level.
+    private const int InitialPoints = 2048;
+    private RibbonVertex[] ribbon = new RibbonVertex[InitialPoints * 2];
+    private Vector3[] points = new Vector3[InitialPoints];
+    private float[] along = new float[InitialPoints];
 
     public void DrawShadows(RenderWorld world, TextureLibrary textures, Vector3 eye, float maxDistance)
     {
@@ -25,8 +28,10 @@ internal sealed class ImmediatePass
         var maxSq = maxDistance * maxDistance;
         Rlgl.SetTexture(textures.Get(Engine.Rendering.Texture.SoftDot).Id);
         Rlgl.Begin(Quads);
-        foreach (var s in world.BlobShadows)
+        var blobs = world.BlobShadows;
+        for (var i = 0; i < blobs.Count; i++)
         {
+            var s = blobs[i];
             var t = s.Transform;
             var p = t.Position + s.Offset;
             if (Vector3.DistanceSquared(p, eye) > maxSq) continue;
@@ -36,8 +41,10 @@ internal sealed class ImmediatePass
             Quad(new Vector3(p.X, settings.GroundAt(p) + BlobLift, p.Z), right * (s.Size.X * 0.5f), fwd * (s.Size.Y * 0.5f), new Engine.UI.Color(0f, 0f, 0f, settings.ShadowStrength * s.Opacity));
         }
 
-        foreach (var r in world.DynamicMeshes)
+        var meshes = world.DynamicMeshes;
+        for (var i = 0; i < meshes.Count; i++)
         {
+            var r = meshes[i];
             if (!r.CastShadows) continue;
             var box = r.LocalBounds.Transformed(r.WorldMatrix);
             if (Vector3.DistanceSquared(box.Center, eye) > maxSq) continue;
@@ -51,8 +58,10 @@ internal sealed class ImmediatePass
 
     public void DrawLines(RenderWorld world, TextureLibrary textures, Vector3 eye)
     {
-        foreach (var l in world.Lines)
+        var lines = world.Lines;
+        for (var li = 0; li < lines.Count; li++)
         {
+            var l = lines[li];
             var n = l.PositionCount + (l.Loop && l.PositionCount > 2 ? 1 : 0);
             if (n < 2) continue;
             EnsurePoints(n);
@@ -67,8 +76,10 @@ internal sealed class ImmediatePass
 
     public void DrawTrails(RenderWorld world, TextureLibrary textures, Vector3 eye)
     {
-        foreach (var t in world.Trails)
+        var trails = world.Trails;
+        for (var ti = 0; ti < trails.Count; ti++)
         {
+            var t = trails[ti];
             var n = t.PositionCount;
             if (n < 2) continue;
             EnsurePoints(n);
@@ -89,8 +100,10 @@ internal sealed class ImmediatePass
 
     public void DrawParticles(RenderWorld world, TextureLibrary textures, Vector3 camRight, Vector3 camUp, in Frustum frustum)
     {
-        foreach (var ps in world.ParticleSystems)
+        var systems = world.ParticleSystems;
+        for (var i = 0; i < systems.Count; i++)
         {
+            var ps = systems[i];
             if (ps.ParticleCount == 0) continue;
             var reach = ps.StartSpeed * ps.StartLifetime + ps.ShapeRadius + MathF.Max(ps.StartSize, ps.EndSize);
             if (!frustum.Intersects(new BoundingSphere(ps.Transform.Position, reach + MathF.Abs(ps.GravityModifier) * 5f * ps.StartLifetime * ps.StartLifetime))) continue;

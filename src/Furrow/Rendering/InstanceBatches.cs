@@ -7,14 +7,27 @@ namespace Furrow.Rendering;
 
 /// <summary>
 /// Collects this frame's visible dynamic objects into groups of one shape and look, with their
-/// matrices in reused arrays (no allocation once the arrays have grown).
+/// matrices in reused arrays (no allocation once the arrays have grown). Groups whose look has not
+/// been seen for a while (models that switched level, objects that went away) are taken out and
+/// reused for new looks rather than kept for ever.
 /// </summary>
 internal sealed class InstanceBatches
 {
+    /// <summary>Collections a group may go unused before it is recycled.</summary>
+    public const int IdleCollections = 30;
+
     private readonly Dictionary<InstanceKey, Group> groups = [];
     private readonly List<Group> active = [];
+    private readonly Stack<Group> spare = new();
+    private readonly List<InstanceKey> idle = [];
+    private int frame;
+    private int largest;
 
-    public IReadOnlyList<Group> Active => active;
+    /// <summary>Groups kept for looks seen lately (for tests and the overlay).</summary>
+    public int GroupCount => groups.Count;
+
+    // The list itself, not an interface: a foreach over it then boxes no enumerator each frame.
+    public List<Group> Active => active;
 
     public int Visible { get; private set; }
 
@@ -23,6 +36,7 @@ internal sealed class InstanceBatches
     {
         foreach (var g in active) g.Count = 0;
         active.Clear();
+        Recycle();
         Visible = 0;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -46,6 +60,7 @@ internal sealed class InstanceBatches
     {
         foreach (var g in active) g.Count = 0;
         active.Clear();
+        Recycle();
         Visible = 0;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -65,25 +80,49 @@ internal sealed class InstanceBatches
     private void Add(MeshRenderer r, MeshData? mesh)
     {
         var mat = r.SharedMaterial;
-        var key = new InstanceKey(r.Shape, mesh, mat.MainTexture, mat.Unlit, mat.Color.A, mat.MainTextureScale, mat.MainTextureOffset, mat.Sway);
+        var key = InstanceKey.For(r.Shape, mesh, mat);
         if (!groups.TryGetValue(key, out var g))
         {
-            g = new Group(key);
+            g = spare.Count > 0 ? spare.Pop() : new Group();
+            g.Key = key;
             groups[key] = g;
         }
 
         if (g.Count == 0) active.Add(g);
+        g.LastUsed = frame;
+        // Recycled groups change looks, so one that outgrows its arrays grows straight to the
+        // biggest any group has needed: the arrays settle after a few frames instead of creeping up.
+        if (g.Count == g.Capacity) largest = g.Grow(Math.Max(g.Count * 2, largest));
         g.Add(r.WorldMatrix, mat.Color);
         Visible++;
     }
 
-    internal sealed class Group(InstanceKey key)
+    private void Recycle()
+    {
+        frame++;
+        idle.Clear();
+        foreach (var (key, g) in groups)
+        {
+            if (frame - g.LastUsed > IdleCollections) idle.Add(key);
+        }
+
+        foreach (var key in idle)
+        {
+            groups.Remove(key, out var g);
+            spare.Push(g!);
+        }
+    }
+
+    internal sealed class Group
     {
         // Most of the hundreds of groups (one per model level and look) hold a few objects; the
         // busy ones grow in their first frames and keep their size.
         private const int InitialCapacity = 8;
 
-        public InstanceKey Key { get; } = key;
+        public InstanceKey Key { get; set; }
+
+        /// <summary>The collection it was last drawn in.</summary>
+        public int LastUsed { get; set; }
 
         /// <summary>Mirrored, transposed matrices with the colour in the bottom row (see the instanced shader).</summary>
         public Matrix4x4[] Instances { get; private set; } = new Matrix4x4[InitialCapacity];
@@ -95,17 +134,22 @@ internal sealed class InstanceBatches
 
         public int Count { get; set; }
 
+        public int Capacity => Instances.Length;
+
+        /// <summary>Makes room for <paramref name="capacity"/> objects; returns the new capacity.</summary>
+        public int Grow(int capacity)
+        {
+            Instances = Resize(Instances, capacity);
+            Plain = Resize(Plain, capacity);
+            var c = new Color[capacity];
+            Array.Copy(Colors, c, Count);
+            Colors = c;
+            return capacity;
+        }
+
         public void Add(in Matrix4x4 world, Color color)
         {
-            if (Count == Instances.Length)
-            {
-                var n = Count * 2;
-                Instances = Resize(Instances, n);
-                Plain = Resize(Plain, n);
-                var c = new Color[n];
-                Array.Copy(Colors, c, Count);
-                Colors = c;
-            }
+            if (Count == Capacity) Grow(Count * 2);
 
             var m = world * GlSpace.Mirror;
             Plain[Count] = Matrix4x4.Transpose(m);

@@ -55,7 +55,7 @@ internal sealed partial class SceneRenderer
         var depthInstanced = sunShadows.DepthMaterial(instanced: true);
         foreach (var g in casters.Active)
         {
-            if (g.Key.Unlit || g.Key.Alpha < 0.999f) continue;
+            if (g.Key.Unlit || g.Key.LiveAlpha < 0.999f) continue;
             var mesh = g.Key.Mesh is { } model ? models.Get(model) : shapes[(int)g.Key.Shape];
             if (UseInstancing)
             {

@@ -7,15 +7,6 @@ namespace Furrow.Rendering;
 // shader code for that state and for each texture's first use; both are paid here, at load.
 internal sealed partial class SceneRenderer
 {
-    /// <summary>
-    /// Makes every built-in texture: objects a level adds after the load (signs, ribbons, dust)
-    /// use them too, and making one costs a frame's worth of time.
-    /// </summary>
-    private void MakeBuiltInTextures()
-    {
-        foreach (var name in ProceduralTextures.Names) textures.Get(Engine.Rendering.Texture.Named(name));
-    }
-
     /// <summary>One quad of each texture through the immediate pass's shader and state, into the bound target.</summary>
     private void DrawImmediateOnce()
     {

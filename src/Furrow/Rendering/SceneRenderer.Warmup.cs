@@ -1,4 +1,5 @@
 using System.Numerics;
+using Furrow.Engine.Diagnostics;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Rendering.Geometry;
 using Raylib_cs;
@@ -19,7 +20,7 @@ internal sealed partial class SceneRenderer
     /// </summary>
     public void Warm(IEnumerable<MeshRenderer> renderers)
     {
-        MakeBuiltInTextures();
+        textures.MakeBuiltIns();
         var pairs = new HashSet<(MeshData? Mesh, PrimitiveShape Shape, Texture2D Texture, bool Wind)>();
         foreach (var r in renderers)
         {
@@ -47,6 +48,7 @@ internal sealed partial class SceneRenderer
         EndOffScreen();
         Raylib.UnloadRenderTexture(target);
         WarmSunDepth();
+        Log.Info("World shader variants built: {0} of 8.", shaders.Built);
     }
 
     /// <summary>A light straight down, no fog, neutral grade: for draws into small targets nobody sees.</summary>

@@ -132,7 +132,8 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
         shadows?.Unbind();
-        foreach (var ps in world.ParticleSystems) Stats.Particles += ps.ParticleCount;
+        var systems = world.ParticleSystems;
+        for (var i = 0; i < systems.Count; i++) Stats.Particles += systems[i].ParticleCount;
     }
 
     private float FarClip(Camera cam) => MathF.Min(MathF.Min(cam.FarClip, quality.DrawDistance), QualitySettings.FarClipDistance);
@@ -187,17 +188,17 @@ internal sealed partial class SceneRenderer : IDisposable
         foreach (var g in dynamics.Active)
         {
             var key = g.Key;
-            if ((key.Alpha < 0.999f) != transparent) continue;
+            if ((key.LiveAlpha < 0.999f) != transparent) continue;
             var mesh = key.Mesh is { } model ? models.Get(model) : shapes[(int)key.Shape];
             var texture = textures.Get(key.Texture);
             Stats.DynamicVertices += mesh.VertexCount * g.Count;
             var shader = shaders.For(UseInstancing, textured: !textures.IsPlain(texture), wind: key.Sway > 0f);
             shader.SetUnlit(key.Unlit);
-            shader.SetUvTransform(key.UvScale, key.UvOffset);
+            shader.SetUvTransform(key.UvScale, key.LiveUvOffset);
             if (key.Sway > 0f) shader.SetWind(Engine.Core.Time.Elapsed, key.Sway);
             if (UseInstancing)
             {
-                shader.SetSurface(texture, new Raylib_cs.Color(255, 255, 255, (int)Engine.UI.Color.ToByte(key.Alpha)));
+                shader.SetSurface(texture, new Raylib_cs.Color(255, 255, 255, (int)Engine.UI.Color.ToByte(key.LiveAlpha)));
                 fixed (Matrix4x4* m = g.Instances) Raylib.DrawMeshInstanced(mesh, shader.Material, m, g.Count);
                 Stats.DrawCalls++;
             }

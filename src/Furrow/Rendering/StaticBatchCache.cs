@@ -26,14 +26,19 @@ internal sealed class StaticBatchCache : IDisposable
     private int framesSinceBuild = int.MaxValue;
 
     private readonly NearestFirst nearestFirst = new();
+    private readonly Comparison<Cell> byDistance;
 
-    public IReadOnlyList<Cell> Cells => cells;
+    public StaticBatchCache() => byDistance = nearestFirst.Compare;
+
+    // The list itself, not an interface: a foreach over it then boxes no enumerator each frame.
+    public List<Cell> Cells => cells;
 
     /// <summary>Orders the cells by their distance from <paramref name="eye"/>, nearest first.</summary>
     public void SortNearToFar(Vector3 eye)
     {
         nearestFirst.Eye = eye;
-        cells.Sort(nearestFirst);
+        // Sorting with a comparer object makes a delegate on every call; this one is made once.
+        cells.Sort(byDistance);
     }
 
     /// <summary>Rebuilds at once after a scene load; later trickles of changes are gathered for a few frames first.</summary>

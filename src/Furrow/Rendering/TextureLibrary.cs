@@ -27,6 +27,19 @@ internal sealed class TextureLibrary : IDisposable
     /// <summary>Every texture made so far, each once.</summary>
     public IEnumerable<Texture2D> All => loaded.Values.DistinctBy(t => t.Id);
 
+    /// <summary>
+    /// Makes every built-in texture now (while a scene loads): lines and trails made in play (the
+    /// route arrows) would otherwise paint theirs in the frame they first show. The checker only
+    /// stands in for a missing file and waits until one is missing.
+    /// </summary>
+    public void MakeBuiltIns()
+    {
+        foreach (var name in ProceduralTextures.Names)
+        {
+            if (name != Engine.Rendering.Texture.Checker.Name && !loaded.ContainsKey(name)) loaded[name] = Load(name);
+        }
+    }
+
     public Texture2D Get(Engine.Rendering.Texture? texture)
     {
         if (texture is null) return White;

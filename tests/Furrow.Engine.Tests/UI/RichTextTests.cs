@@ -25,6 +25,25 @@ public class RichTextTests
         Assert.Equal(new TextRun("c", 30, null, 0), runs[2]);
     }
 
+    // A label that changes every frame (a speed, a clock) is parsed without garbage, as one run of the string itself.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_plain_line_is_one_run_of_the_same_string_made_without_allocating(bool rich)
+    {
+        var runs = new List<TextRun>(4);
+        RichText.Parse("warm", 40, rich, runs);
+        var label = string.Concat("23 ", "KM/H");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        RichText.Parse(label, 40, rich, runs);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Same(label, Assert.Single(runs).Text);
+        Assert.Equal(new TextRun(label, 40, null, 0), runs[0]);
+        RichText.Parse("", 40, rich, runs);
+        Assert.Empty(runs);
+    }
+
     [Theory]
     [InlineData("a <wave>b</wave>", "a <wave>b</wave>")]
     [InlineData("<color=nosuch>x</color>", "<color=nosuch>x</color>")]

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 
 namespace Furrow.Rendering.Ui;
@@ -6,23 +5,20 @@ namespace Furrow.Rendering.Ui;
 /// <summary>
 /// Paints a sprite on the CPU from signed distances: each shape is laid over what is there with a
 /// one-pixel soft edge, so the pictures stay smooth without multisampling. Coordinates run from
-/// −HalfWidth…HalfWidth and −HalfHeight…HalfHeight with y up; the shorter side spans −1…1. The
-/// canvas is borrowed from the shared pool (a screen's pictures would otherwise leave tens of
-/// megabytes of large arrays behind) and given back on dispose.
+/// −HalfWidth…HalfWidth and −HalfHeight…HalfHeight with y up; the shorter side spans −1…1..
 /// </summary>
-internal sealed class SpritePainter : IDisposable
+internal sealed class SpritePainter
 {
     private readonly int length;
     private readonly float unitsPerPixel;
-    private float[] rgba;
+    private readonly float[] rgba;
 
     public SpritePainter(int width, int height)
     {
         Width = width;
         Height = height;
         length = width * height * 4;
-        rgba = ArrayPool<float>.Shared.Rent(length);
-        Array.Clear(rgba, 0, length);
+        rgba = new float[length];
         var shorter = Math.Min(width, height);
         unitsPerPixel = 2f / shorter;
         HalfWidth = width * unitsPerPixel * 0.5f;
@@ -75,13 +71,6 @@ internal sealed class SpritePainter : IDisposable
         ArgumentOutOfRangeException.ThrowIfLessThan(destination.Length, length);
         for (var pass = 0; pass < 2; pass++) Bleed();
         for (var i = 0; i < length; i++) destination[i] = Engine.UI.Color.ToByte(rgba[i]);
-    }
-
-    public void Dispose()
-    {
-        if (rgba.Length == 0) return;
-        ArrayPool<float>.Shared.Return(rgba);
-        rgba = [];
     }
 
     private void Bleed()

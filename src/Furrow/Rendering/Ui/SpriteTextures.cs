@@ -1,4 +1,3 @@
-using System.Buffers;
 using Furrow.Engine.Diagnostics;
 using Furrow.Engine.UI;
 using Raylib_cs;
@@ -10,21 +9,35 @@ namespace Furrow.Rendering.Ui;
 /// pedals are not stretched circles), texture keys load from the asset folder. Anything missing
 /// draws the stand-in picture and is logged once. <see cref="Prepare"/> paints a scene's pictures on
 /// worker threads as it loads, and <see cref="Pump"/> uploads them a few a frame, so a screen's first
-/// showing does not paint on the main thread.
+/// showing does not paint on the main thread. A picture is painted at about the size it is drawn
+/// (a coin icon needs a few thousand pixels, not a 256-pixel square): one later drawn bigger than
+/// its texture is painted again, larger, in the background and swapped in when ready.
 /// </summary>
 internal sealed class SpriteTextures(string assetDirectory) : IDisposable
 {
-    private const int LongSide = 256;
+    /// <summary>Long side of a picture whose drawn size is not known yet, in pixels.</summary>
+    public const int DefaultSide = 96;
+    public const int MinSide = 32;
+    public const int MaxSide = 512;
+    private const int SideStep = 32;
+    // Drawn up to this much bigger than its texture before it is painted again.
+    private const float Stretch = 1.15f;
     private const int UploadsPerFrame = 6;
-    // Pictures being painted by workers, by key; a picture drawn before Pump took it is taken alone.
-    private readonly Dictionary<(string Id, int Aspect), Task<byte[]>> inFlight = [];
+    // Pictures being painted by workers, by key, with the long side they are painted at; a picture
+    // drawn before Pump took it is taken alone.
+    private readonly Dictionary<(string Id, int Aspect), (Task<byte[]> Task, int Side)> inFlight = [];
     private readonly List<(string Id, int Aspect)> done = [];
-    private readonly Dictionary<(string Id, int Aspect), Texture2D> painted = [];
+    private readonly Dictionary<(string Id, int Aspect), (Texture2D Texture, int Side)> painted = [];
     private readonly Dictionary<string, Texture2D?> files = new(StringComparer.Ordinal);
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private readonly Dictionary<Sprite, Texture2D> made = [];
 
-    public Texture2D Get(Sprite sprite)
+    /// <summary>The long side a picture drawn <paramref name="pixels"/> wide (its longer side) is painted at.</summary>
+    public static int SideFor(float pixels) =>
+        !(pixels > 0f) ? DefaultSide : Math.Clamp((int)MathF.Ceiling(pixels / SideStep) * SideStep, MinSide, MaxSide);
+
+    /// <param name="drawnPixels">The longer side it is drawn at now, in pixels (0 when not known).</param>
+    public Texture2D Get(Sprite sprite, float drawnPixels = 0f)
     {
         if (sprite.Pixels is { } pixels)
         {
@@ -46,50 +59,58 @@ internal sealed class SpriteTextures(string assetDirectory) : IDisposable
             }
 
             if (file is { } t) return t;
-            if (sprite.ProceduralId is null) return Painted("?missing", 1f);
+            if (sprite.ProceduralId is null) return Painted("?missing", 1f, drawnPixels);
         }
 
         var id = sprite.ProceduralId!;
         if (!ProceduralSprites.IsKnown(id) && reported.Add(id)) Log.Warning("UI sprite id '{0}' has no picture; drawing the stand-in.", id);
-        return Painted(id, id == ProceduralSprites.Rounded ? 1f : sprite.Aspect);
+        return Painted(id, id == ProceduralSprites.Rounded ? 1f : sprite.Aspect, drawnPixels);
     }
 
     /// <summary>Pictures painted on the main thread when first drawn (none were prepared for them), as "id@aspect".</summary>
     public List<string> PaintedOnDraw { get; } = [];
 
-    /// <summary>Starts painting, off the main thread, the procedural pictures these sprites need and that are not made yet.</summary>
-    public void Prepare(IEnumerable<Sprite> sprites)
+    /// <summary>
+    /// Starts painting, off the main thread, the procedural pictures these sprites need and that are
+    /// not made yet, each at the biggest size it is expected to be drawn (0: not known).
+    /// </summary>
+    public void Prepare(IEnumerable<(Sprite Sprite, float Pixels)> sprites)
     {
-        var keys = new List<(string Id, int Aspect)>();
-        foreach (var sprite in sprites)
+        var wanted = new Dictionary<(string Id, int Aspect), int>();
+        foreach (var (sprite, pixels) in sprites)
         {
             // Pictures the game painted itself only need uploading, done now while the scene loads.
-            if (sprite.Pixels is { } pixels && !made.ContainsKey(sprite)) made[sprite] = Upload(pixels, (int)sprite.Size.X, (int)sprite.Size.Y);
+            if (sprite.Pixels is { } raw && !made.ContainsKey(sprite)) made[sprite] = Upload(raw, (int)sprite.Size.X, (int)sprite.Size.Y);
             if (sprite.Pixels is not null || sprite.ProceduralId is not { } id || !ProceduralSprites.IsKnown(id)) continue;
             var key = KeyOf(id, id == ProceduralSprites.Rounded ? 1f : sprite.Aspect);
-            Want(key, keys);
+            var side = SideFor(pixels);
+            Want(key, side, wanted);
             // Screens swap pictures of one family when they open (a level tile's state, the
             // objective's implement): the whole family is made at that size.
             var dash = id.IndexOf('-', StringComparison.Ordinal);
             if (dash <= 0) continue;
             foreach (var other in ProceduralSprites.Ids)
             {
-                if (other.Length > dash && string.CompareOrdinal(other, 0, id, 0, dash + 1) == 0) Want((other, key.Aspect), keys);
+                if (other.Length > dash && string.CompareOrdinal(other, 0, id, 0, dash + 1) == 0) Want((other, key.Aspect), side, wanted);
             }
         }
 
         // Square versions of every picture too: panels opened later (rewards, the store) ask for them.
-        foreach (var id in ProceduralSprites.Ids) Want((id, 10), keys);
-        foreach (var key in keys)
-        {
-            var (w, h) = SizeOf(key.Aspect);
-            inFlight[key] = Task.Run(() => Paint(key.Id, w, h));
-        }
+        foreach (var id in ProceduralSprites.Ids) Want((id, 10), DefaultSide, wanted);
+        foreach (var (key, side) in wanted) Start(key, side);
     }
 
-    private void Want((string Id, int Aspect) key, List<(string Id, int Aspect)> keys)
+    private void Want((string Id, int Aspect) key, int side, Dictionary<(string Id, int Aspect), int> wanted)
     {
-        if (!painted.ContainsKey(key) && !inFlight.ContainsKey(key) && !keys.Contains(key)) keys.Add(key);
+        if (painted.TryGetValue(key, out var p) && p.Side >= side) return;
+        if (inFlight.TryGetValue(key, out var f) && f.Side >= side) return;
+        wanted[key] = Math.Max(side, wanted.GetValueOrDefault(key));
+    }
+
+    private void Start((string Id, int Aspect) key, int side)
+    {
+        var (w, h) = SizeOf(key.Aspect, side);
+        inFlight[key] = (Task.Run(() => Paint(key.Id, w, h)), side);
     }
 
     /// <summary>
@@ -109,7 +130,7 @@ internal sealed class SpriteTextures(string assetDirectory) : IDisposable
     public IEnumerable<Texture2D> Textures()
     {
         foreach (var t in made.Values) yield return t;
-        foreach (var t in painted.Values) yield return t;
+        foreach (var p in painted.Values) yield return p.Texture;
         foreach (var t in files.Values)
         {
             if (t is { } file) yield return file;
@@ -121,66 +142,61 @@ internal sealed class SpriteTextures(string assetDirectory) : IDisposable
     {
         if (inFlight.Count == 0) return;
         done.Clear();
-        foreach (var (key, task) in inFlight)
+        foreach (var (key, job) in inFlight)
         {
             if (done.Count == UploadsPerFrame) break;
-            if (task.IsCompleted) done.Add(key);
+            if (job.Task.IsCompleted) done.Add(key);
         }
 
         foreach (var key in done) Take(key);
     }
 
-    private Texture2D Painted(string id, float aspect)
+    private Texture2D Painted(string id, float aspect, float drawnPixels)
     {
         var key = KeyOf(id, aspect);
-        if (painted.TryGetValue(key, out var t)) return t;
+        if (painted.TryGetValue(key, out var p))
+        {
+            // Drawn clearly bigger than painted: a larger one is painted meanwhile, this one serves until then.
+            if (drawnPixels > p.Side * Stretch && p.Side < MaxSide && !inFlight.ContainsKey(key)) Start(key, SideFor(drawnPixels));
+            return p.Texture;
+        }
+
         // Being painted by a worker: take that one (waiting for it if it is still at work).
         if (inFlight.ContainsKey(key)) return Take(key);
-        var (w, h) = SizeOf(key.Aspect);
-        t = UploadPainted(Paint(id, w, h), w, h);
-        painted[key] = t;
+        var side = SideFor(drawnPixels);
+        var (w, h) = SizeOf(key.Aspect, side);
+        var t = Upload(Paint(id, w, h), w, h);
+        painted[key] = (t, side);
         PaintedOnDraw.Add(FormattableString.Invariant($"{id}@{key.Aspect / 10f}"));
         return t;
     }
 
     private Texture2D Take((string Id, int Aspect) key)
     {
-        inFlight.Remove(key, out var task);
-        var (w, h) = SizeOf(key.Aspect);
-        var t = UploadPainted(task!.GetAwaiter().GetResult(), w, h);
-        painted[key] = t;
+        inFlight.Remove(key, out var job);
+        var (w, h) = SizeOf(key.Aspect, job.Side);
+        var t = Upload(job.Task.GetAwaiter().GetResult(), w, h);
+        // A picture painted again larger replaces the smaller one.
+        if (painted.TryGetValue(key, out var old)) Raylib.UnloadTexture(old.Texture);
+        painted[key] = (t, job.Side);
         return t;
     }
 
     // Aspects are kept in steps of a tenth so a few sizes share a texture.
     private static (string Id, int Aspect) KeyOf(string id, float aspect) => (id, Math.Clamp((int)MathF.Round(aspect * 10f), 2, 50));
 
-    private static (int W, int H) SizeOf(int step)
+    private static (int W, int H) SizeOf(int step, int side)
     {
         var a = step / 10f;
-        return (a >= 1f ? LongSide : Math.Max(16, (int)(LongSide * a)), a >= 1f ? Math.Max(16, (int)(LongSide / a)) : LongSide);
+        return (a >= 1f ? side : Math.Max(16, (int)(side * a)), a >= 1f ? Math.Max(16, (int)(side / a)) : side);
     }
 
-    // The pixels go into a pooled array that UploadPainted gives back: the CPU copy lives only until the upload.
+    // Plain arrays, not pooled ones: a pool would keep the biggest canvases for the whole run.
     private static byte[] Paint(string id, int w, int h)
     {
-        using var painter = new SpritePainter(w, h);
+        var painter = new SpritePainter(w, h);
         ProceduralSprites.Paint(id, painter);
-        var pixels = ArrayPool<byte>.Shared.Rent(painter.ByteCount);
-        painter.CopyTo(pixels);
-        return pixels;
-    }
-
-    private static Texture2D UploadPainted(byte[] pooled, int w, int h)
-    {
-        try
-        {
-            return Upload(pooled, w, h);
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(pooled);
-        }
+        return painter.ToBytes();
     }
 
     private static unsafe Texture2D Upload(byte[] pixels, int w, int h)
@@ -215,7 +231,7 @@ internal sealed class SpriteTextures(string assetDirectory) : IDisposable
 
     public void Dispose()
     {
-        foreach (var t in painted.Values) Raylib.UnloadTexture(t);
+        foreach (var p in painted.Values) Raylib.UnloadTexture(p.Texture);
         foreach (var t in made.Values) Raylib.UnloadTexture(t);
         foreach (var t in files.Values)
         {

@@ -23,11 +23,12 @@ internal sealed class UiImageDrawer(SpriteTextures sprites)
         var color = GlSpace.ToRaylib(image.DrawColor);
         if (color.A == 0) return;
         var sprite = image.Sprite;
-        var texture = sprite is null ? default : sprites.Get(sprite);
-        var textureId = sprite is null ? Rlgl.GetTextureIdDefault() : texture.Id;
         var rounded = sprite?.ProceduralId == ProceduralSprites.Rounded && sprite.TextureKey is null;
         var (areaOffset, areaSize) = image.GetDrawArea(rect);
         if (areaSize.X <= 0f || areaSize.Y <= 0f) return;
+        var pixelsPerUnit = rt.Size.X > 0 ? rect.Size.X / rt.Size.X : 1f;
+        var texture = sprite is null ? default : sprites.Get(sprite, rounded ? RoundedSide(areaSize, pixelsPerUnit) : DrawnPixels(image, areaSize));
+        var textureId = sprite is null ? Rlgl.GetTextureIdDefault() : texture.Id;
 
         var pushed = UiTransform.Begin(rect, out var offset);
         var min = offset + areaOffset;
@@ -38,7 +39,6 @@ internal sealed class UiImageDrawer(SpriteTextures sprites)
         }
         else if (rounded)
         {
-            var pixelsPerUnit = rt.Size.X > 0 ? rect.Size.X / rt.Size.X : 1f;
             NineSlice(textureId, min, areaSize, CornerRadius * pixelsPerUnit, color);
         }
         else if (!filled && image.UvWindow is not null)
@@ -57,6 +57,17 @@ internal sealed class UiImageDrawer(SpriteTextures sprites)
         }
 
         UiTransform.End(pushed);
+    }
+
+    /// <summary>The texture size a rounded panel needs: only its corners are drawn from the picture.</summary>
+    public static float RoundedSide(Vector2 areaSize, float pixelsPerUnit) =>
+        MathF.Min(CornerRadius * pixelsPerUnit, MathF.Min(areaSize.X, areaSize.Y) * 0.5f) / ProceduralSprites.RoundedCorner;
+
+    // A window into the picture magnifies it by the part of it shown.
+    private static float DrawnPixels(Image image, Vector2 areaSize)
+    {
+        var drawn = MathF.Max(areaSize.X, areaSize.Y);
+        return image.UvWindow is { } w && w.HalfSize.X > 0f && w.HalfSize.Y > 0f ? drawn / (2f * MathF.Max(w.HalfSize.X, w.HalfSize.Y)) : drawn;
     }
 
     // A turned window into the texture: each corner gets its own coordinate.

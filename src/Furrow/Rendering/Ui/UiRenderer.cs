@@ -40,15 +40,24 @@ internal sealed class UiRenderer : IDisposable
     public void Prepare(IEnumerable<Image> all, IEnumerable<Text> texts, float pixelsPerUnit, IEnumerable<Sprite> shownLater)
     {
         fonts.Preload(texts.Select(t => (float)t.FontSize), pixelsPerUnit);
-        var list = new List<Sprite>(shownLater);
+        var list = new List<(Sprite, float)>();
+        foreach (var s in shownLater) list.Add((s, 0f));
         foreach (var image in all)
         {
-            if (image.Sprite is { } s) list.Add(s);
+            if (image.Sprite is { } s) list.Add((s, ExpectedPixels(image, s, pixelsPerUnit)));
         }
 
         sprites.Prepare(list);
         sprites.FinishAll();
         UiWarmup.DrawOnce(sprites.Textures(), fonts.Regular.Atlases().Concat(fonts.Bold.Atlases()));
+    }
+
+    // The size an image's picture is drawn at, from its layout size; 0 while its layout is not known.
+    private static float ExpectedPixels(Image image, Sprite sprite, float pixelsPerUnit)
+    {
+        if (image.RectTransform is not { } rt || rt.Size.X <= 0f || rt.Size.Y <= 0f) return 0f;
+        var size = rt.Size * pixelsPerUnit;
+        return sprite.ProceduralId == ProceduralSprites.Rounded ? UiImageDrawer.RoundedSide(size, pixelsPerUnit) : MathF.Max(size.X, size.Y);
     }
 
     public void DrawCanvases(UISystem ui)
