@@ -32,10 +32,18 @@ internal sealed class HeapTrim : IDisposable
     {
         if (countdown < 0 || countdown-- > 0) return;
         var before = GC.GetGCMemoryInfo().TotalCommittedBytes;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        var native = Platform.NativeHeap.Trim();
+        var native = Collect();
         Trims++;
         Log.Info("Heap trimmed after the scene loaded: {0:0} MB committed, was {1:0} MB{2}.", GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0, before / 1048576.0, native ? "; native heap trimmed" : "");
+    }
+
+    /// <summary>Collects now, between the steps of a load (no frame is drawn meanwhile).</summary>
+    public void Now() => Collect();
+
+    private static bool Collect()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        return Platform.NativeHeap.Trim();
     }
 
     private void Loaded(Scene scene) => countdown = SettleFrames;

@@ -66,6 +66,7 @@ internal static class WindowRunner
 
         var shows = new ScreenShowTimes();
         using var trim = new HeapTrim(host);
+        frame.Settle = trim.Now;
         if (options.Autoplay is { } levels) return RunAutoplay(host, options, levels, frame, keys, focus, run, shows, trim, output);
 
         var stats = new FrameStats(measured ?? 1);

@@ -53,9 +53,18 @@ internal sealed class FrameRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Gives back the memory a loading step left behind (the building of the scene, the merging of
+    /// its statics) before the next step adds its own: without it the garbage of all steps was
+    /// resident at once and set the run's peak. The window sets it to the heap trim.
+    /// </summary>
+    public Action? Settle { get; set; }
+
     private void PrepareScreens(Engine.Scenes.Scene loaded)
     {
+        Settle?.Invoke();
         scene.PrepareStatics(host.GetSystem<RenderWorld>());
+        Settle?.Invoke();
         scene.Warm(EngineObject.FindObjectsOfType<MeshRenderer>(includeInactive: true));
         // The canvases scale from 1920x1080; the larger ratio bounds the text sizes drawn.
         var pixelsPerUnit = MathF.Max(Raylib.GetScreenWidth() / 1920f, Raylib.GetScreenHeight() / 1080f);

@@ -14,14 +14,17 @@ internal sealed partial class SceneRenderer
     private const int WarmTargetSize = 16;
 
     /// <summary>
-    /// Uploads every level of every model the moving renderers use and makes every texture, shown or
-    /// not, then draws each pair once into a small target. Static ones are drawn from the merged
-    /// batches, so their own meshes are not uploaded.
+    /// Makes every texture, shown or not, and draws once into a small target one mesh of each look
+    /// the moving renderers have (texture, wind, vertex colours or not): what the driver builds on a
+    /// first draw is per look, not per mesh. Only those meshes are uploaded now, the smallest of each
+    /// look: uploading every level of every model, most never drawn in a level, cost tens of megabytes,
+    /// and a mesh's upload on its first draw is a copy of a few kilobytes. Static renderers are drawn
+    /// from the merged batches.
     /// </summary>
     public void Warm(IEnumerable<MeshRenderer> renderers)
     {
         textures.MakeBuiltIns();
-        var pairs = new HashSet<(MeshData? Mesh, PrimitiveShape Shape, Texture2D Texture, bool Wind)>();
+        var looks = new Dictionary<(uint Texture, bool Wind, bool Colored, PrimitiveShape Shape, bool Model), (MeshData? Mesh, PrimitiveShape Shape, Texture2D Texture, bool Wind)>();
         foreach (var r in renderers)
         {
             var texture = textures.Get(r.SharedMaterial.MainTexture);
@@ -29,16 +32,20 @@ internal sealed partial class SceneRenderer
             var wind = r.SharedMaterial.Sway > 0f;
             if (r.Mesh is not { } model)
             {
-                pairs.Add((null, r.Shape, texture, wind));
+                looks.TryAdd((texture.Id, wind, false, r.Shape, false), (null, r.Shape, texture, wind));
                 continue;
             }
 
             for (var i = 0; i < model.LevelCount; i++)
             {
-                if (model.Level(i).TriangleCount > 0) pairs.Add((model.Level(i), r.Shape, texture, wind));
+                var level = model.Level(i);
+                if (level.TriangleCount == 0) continue;
+                var key = (texture.Id, wind, level.Colors is not null, PrimitiveShape.Box, true);
+                if (!looks.TryGetValue(key, out var seen) || seen.Mesh!.VertexCount > level.VertexCount) looks[key] = (level, r.Shape, texture, wind);
             }
         }
 
+        var pairs = looks.Values.ToHashSet();
         var target = BeginOffScreen(WarmTargetSize);
         if (target.Id == 0) return;
         shaders.SetFrame(OffScreenLighting);

@@ -12,7 +12,14 @@ internal sealed class FontFace : IDisposable
 {
     private static readonly int[] Ladder = [14, 20, 28, 40, 56, 80, 112, 160, 224, 320];
     private const int ReferenceSize = 112;
+    // The typographic marks UI text tends to use (before the sets built from them).
+    private static readonly int[] Marks = [0x00B0, 0x00B7, 0x00D7, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713];
     private static readonly int[] Codepoints = BuildCodepoints();
+    // Atlases above this size hold ASCII and the marks only (Latin-1 letters would double their
+    // megabytes); a rarer letter in a big text is drawn from the largest full atlas, scaled up.
+    private const int FullSetMaxSize = 28;
+    private static readonly int[] CompactCodepoints = [.. Enumerable.Range(32, 95), .. Marks];
+    private static readonly int FullIndex = Array.IndexOf(Ladder, FullSetMaxSize);
 
     private readonly string path;
     private readonly Font?[] atlases = new Font?[Ladder.Length];
@@ -23,7 +30,7 @@ internal sealed class FontFace : IDisposable
     public FontFace(string path)
     {
         this.path = path;
-        var reference = Atlas(Array.IndexOf(Ladder, ReferenceSize));
+        var reference = Load(ReferenceSize, Codepoints);
         fallbackAdvance = AdvanceIn(reference, '?');
         for (var c = 0; c < 256; c++) asciiAdvance[c] = AdvanceIn(reference, c);
         foreach (var cp in Codepoints)
@@ -32,9 +39,8 @@ internal sealed class FontFace : IDisposable
         }
 
         // The reference size is big (megabytes of atlas) and most faces never draw at it: it is
-        // made again only if a text needs it.
+        // made again (with the compact set) only if a text needs it.
         Raylib.UnloadFont(reference);
-        atlases[Array.IndexOf(Ladder, ReferenceSize)] = null;
     }
 
     /// <summary>Width of a character in ems.</summary>
@@ -79,13 +85,16 @@ internal sealed class FontFace : IDisposable
     public float Draw(string text, Vector2 pen, float pixelSize, Raylib_cs.Color color, bool snap)
     {
         var font = For(pixelSize);
+        var compact = font.BaseSize > FullSetMaxSize;
+        Font? full = null;
         var x = pen.X;
         foreach (var ch in text)
         {
             if (ch != ' ')
             {
                 var at = snap ? new Vector2(MathF.Round(x), MathF.Round(pen.Y)) : new Vector2(x, pen.Y);
-                Raylib.DrawTextCodepoint(font, ch, at, pixelSize, color);
+                var from = compact && !InCompactSet(ch) ? full ??= Atlas(FullIndex) : font;
+                Raylib.DrawTextCodepoint(from, ch, at, pixelSize, color);
             }
 
             x += Advance(ch) * pixelSize;
@@ -97,12 +106,20 @@ internal sealed class FontFace : IDisposable
     private Font Atlas(int i)
     {
         if (atlases[i] is { } f) return f;
-        var font = Raylib.LoadFontEx(path, Ladder[i], Codepoints, Codepoints.Length);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        DropGlyphImages(font);
+        var font = Load(Ladder[i], Ladder[i] > FullSetMaxSize ? CompactCodepoints : Codepoints);
         atlases[i] = font;
         return font;
     }
+
+    private Font Load(int size, int[] codepoints)
+    {
+        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        DropGlyphImages(font);
+        return font;
+    }
+
+    private static bool InCompactSet(int ch) => ch is >= 32 and < 127 || Array.IndexOf(Marks, ch) >= 0;
 
     // Raylib keeps each glyph's picture in main memory beside the atlas texture (megabytes at the
     // big sizes); text draws from the atlas alone. UnloadFont frees them again, and freeing null is harmless.
@@ -129,7 +146,7 @@ internal sealed class FontFace : IDisposable
         var list = new List<int>();
         for (var c = 32; c < 127; c++) list.Add(c);
         for (var c = 160; c < 256; c++) list.Add(c);
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713]);
+        list.AddRange(Marks.Where(m => m >= 256));
         return list.ToArray();
     }
 
