@@ -36,6 +36,25 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(light is > 0.05 and < 0.6, $"the title band has {light:P0} light pixels");
     }
 
+    [WindowFact]
+    public void The_frame_the_main_scene_starts_in_is_covered_by_the_loading_screen_and_the_next_shows_the_first_screen()
+    {
+        // Offline the main scene is asked for in frame 121 and built at its end; 122 runs its first pass.
+        var covered = Path.Combine(dir, "starting.png");
+        var (code, output) = Run("--offline", "--frames", "122", "--size", "1280x720", "--screenshot", covered, "--data-dir", Path.Combine(dir, "a"));
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        var shown = Path.Combine(dir, "shown.png");
+        (code, output) = Run("--offline", "--frames", "123", "--size", "1280x720", "--screenshot", shown, "--data-dir", Path.Combine(dir, "b"));
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+
+        // The loading screen: plain field green above, a full light bar across the middle.
+        var (r, g, b) = MeanColor(covered, "400x100+440+100");
+        Assert.True(Math.Abs(r - 41 / 255.0) < 0.02 && Math.Abs(g - 87 / 255.0) < 0.02 && Math.Abs(b - 46 / 255.0) < 0.02, $"not the loading green: {r:0.00} {g:0.00} {b:0.00}");
+        Assert.True(Fraction(covered, "500x4+390+361", "r>0.9&&g>0.85") > 0.95, "the bar is not full");
+        (r, g, b) = MeanColor(shown, "400x100+440+100");
+        Assert.False(Math.Abs(r - 41 / 255.0) < 0.02 && Math.Abs(g - 87 / 255.0) < 0.02 && Math.Abs(b - 46 / 255.0) < 0.02, "the loading screen is still up");
+    }
+
     [Fact]
     public void A_headless_run_needs_no_display_and_exits_cleanly()
     {

@@ -18,8 +18,11 @@ internal sealed class ScreenShowTimes
 
     public IReadOnlyList<(string Screen, double Ms, double Scene, double Ui)> Firsts => firsts;
 
-    /// <summary>The frame just drawn took <paramref name="seconds"/>; screens first shown in it get that time.</summary>
-    public void FrameDone(double seconds, (double Scene, double Ui) draw = default)
+    /// <summary>
+    /// The frame just drawn took <paramref name="seconds"/>; screens first shown in it get that time.
+    /// A screen activated under the loading screen is first seen in the next frame without it.
+    /// </summary>
+    public void FrameDone(double seconds, (double Scene, double Ui) draw = default, bool loadingShown = false)
     {
         frames.Add(seconds * 1000.0);
         if (UIManager.Instance is { } ui && !ReferenceEquals(ui, watched))
@@ -31,7 +34,7 @@ internal sealed class ScreenShowTimes
             };
         }
 
-        if (pending.Count == 0) return;
+        if (pending.Count == 0 || loadingShown) return;
         foreach (var screen in pending) firsts.Add((screen, seconds * 1000.0, draw.Scene, draw.Ui));
         pending.Clear();
     }

@@ -47,6 +47,7 @@ internal static class WindowRunner
         display.Started();
 
         ScreenFacts.Read();
+        JitWarmup.Start(typeof(GameHost).Assembly, typeof(Game.Game.GameManager).Assembly, typeof(WindowRunner).Assembly);
         var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
         var audioSystem = host.GetSystem<AudioSystem>();
         var backend = RaylibAudioBackend.OpenOrSilent();
@@ -90,7 +91,7 @@ internal static class WindowRunner
             if (!stepped) break;
             var seconds = clock.Elapsed.TotalSeconds;
             clock.Restart();
-            shows.FrameDone(seconds, frame.LastDrawMs);
+            shows.FrameDone(seconds, frame.LastDrawMs, frame.LastWasLoading);
             trim.FrameDone();
             done++;
             if (done > WarmUpFrames || measured <= WarmUpFrames * 2) stats.Add(seconds);
@@ -137,7 +138,7 @@ internal static class WindowRunner
             run.Step(dt);
             Raylib.EndDrawing();
             allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-            shows.FrameDone(clock.Elapsed.TotalSeconds, frame.LastDrawMs);
+            shows.FrameDone(clock.Elapsed.TotalSeconds, frame.LastDrawMs, frame.LastWasLoading);
             trim.FrameDone();
             meter.Allocated(allocated);
         }, options.Pilot);

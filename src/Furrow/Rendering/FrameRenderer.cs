@@ -108,9 +108,25 @@ internal sealed class FrameRenderer : IDisposable
 
     public void RequestScreenshot(string path) => pendingShot = path;
 
+    /// <summary>True when the last frame showed the loading screen (the scene, if drawn, was covered).</summary>
+    public bool LastWasLoading { get; private set; }
+
     public void Draw()
     {
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var loading = host.TryGetSystem<Engine.Scenes.LoadingScreen>();
+        LastWasLoading = loading is { IsShowing: true };
+        // While the scene builds there is nothing to draw. In the frame it starts it is drawn in
+        // full and then covered: the first draw of a view pays for its shadow map, uploads and the
+        // driver's first use of each state, and that is not a frame the player should see.
+        if (loading is { IsShowing: true, IsStartingScene: false })
+        {
+            ui.DrawLoading(loading.Progress, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            LastDrawMs = (0, System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            Finish();
+            return;
+        }
+
         var world = host.GetSystem<RenderWorld>();
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
@@ -156,6 +172,12 @@ internal sealed class FrameRenderer : IDisposable
         var toast = host.GetSystem<SystemToast>();
         if (toast.Message is { } message && toast.Remaining > 0f) ui.DrawToast(message, width, height);
         ui.DrawDebug(width, scene.Stats, host.Scenes.ActiveScene.Name, scene.UseInstancing);
+        if (loading is { IsStartingScene: true }) ui.DrawLoading(1f, width, height);
+        Finish();
+    }
+
+    private void Finish()
+    {
         LastShot = null;
         if (pendingShot is { } path)
         {

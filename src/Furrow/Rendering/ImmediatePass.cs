@@ -120,6 +120,15 @@ internal sealed class ImmediatePass
         }
     }
 
+    /// <summary>One quad of <paramref name="texture"/> at the origin (the warm draw at load).</summary>
+    public static void DrawSample(Texture2D texture)
+    {
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(Quads);
+        Quad(Vector3.Zero, Vector3.UnitX, Vector3.UnitY, Engine.UI.Color.White);
+        Rlgl.End();
+    }
+
     private void EnsurePoints(int n)
     {
         if (points.Length < n)

@@ -51,6 +51,7 @@ internal sealed partial class SceneRenderer
         shaders.SetFrame(OffScreenLighting);
         DrawOnce(pairs);
         DrawStaticsOnce();
+        DrawImmediateOnce();
         EndOffScreen();
         Raylib.UnloadRenderTexture(target);
         WarmSunDepth();

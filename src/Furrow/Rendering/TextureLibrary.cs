@@ -24,6 +24,9 @@ internal sealed class TextureLibrary : IDisposable
     /// <summary>True for the plain white texture: a draw with it takes its colours from the vertices alone.</summary>
     public bool IsPlain(Texture2D texture) => texture.Id == White.Id;
 
+    /// <summary>Every texture made so far, each once.</summary>
+    public IEnumerable<Texture2D> All => loaded.Values.DistinctBy(t => t.Id);
+
     /// <summary>
     /// Makes every built-in texture now (while a scene loads): lines and trails made in play (the
     /// route arrows) would otherwise paint theirs in the frame they first show. The checker only

@@ -105,6 +105,24 @@ internal sealed class UiRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
     }
 
+    /// <summary>
+    /// The loading screen: the title's field green, a word and the bar. Plain shapes and the body
+    /// font, so it costs next to nothing in the frames it covers.
+    /// </summary>
+    public void DrawLoading(float progress, int width, int height)
+    {
+        Raylib.ClearBackground(new Raylib_cs.Color(41, 87, 46, 255));
+        var size = MathF.Max(18f, height / 1080f * 44f);
+        var face = fonts.Regular;
+        const string label = "Loading";
+        var textWidth = face.Measure(label, size).X;
+        face.Draw(label, new Vector2((width - textWidth) / 2f, height * 0.5f - size * 1.6f), size, new Raylib_cs.Color(255, 237, 153, 255), snap: true);
+        var bar = new Rectangle(width * 0.3f, height * 0.5f, width * 0.4f, MathF.Max(4f, height / 120f));
+        Raylib.DrawRectangleRec(bar, new Raylib_cs.Color(20, 44, 24, 255));
+        Raylib.DrawRectangleRec(bar with { Width = bar.Width * Math.Clamp(progress, 0f, 1f) }, new Raylib_cs.Color(255, 237, 153, 255));
+        Rlgl.DrawRenderBatchActive();
+    }
+
     public void DrawDebug(int width, RenderStats stats, string sceneName, bool instancing)
     {
         if (!ShowDebug) return;
