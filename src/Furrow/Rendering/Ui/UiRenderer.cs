@@ -44,7 +44,7 @@ internal sealed class UiRenderer : IDisposable
         foreach (var s in shownLater) list.Add((s, 0f));
         foreach (var image in all)
         {
-            if (image.Sprite is { } s) list.Add((s, ExpectedPixels(image, s, pixelsPerUnit)));
+            if (image.Sprite is { } s) list.Add((s, ExpectedPixels(image, s)));
         }
 
         sprites.Prepare(list);
@@ -52,11 +52,15 @@ internal sealed class UiRenderer : IDisposable
         UiWarmup.DrawOnce(sprites.Textures(), fonts.Regular.Atlases().Concat(fonts.Bold.Atlases()));
     }
 
-    // The size an image's picture is drawn at, from its layout size; 0 while its layout is not known.
-    private static float ExpectedPixels(Image image, Sprite sprite, float pixelsPerUnit)
+    // The size an image's picture is drawn at in this window, laid out now (screens not shown yet
+    // have had no layout pass); 0 when it has no size. Pictures sized here are not painted again
+    // larger in the frame their screen first shows.
+    private static float ExpectedPixels(Image image, Sprite sprite)
     {
-        if (image.RectTransform is not { } rt || rt.Size.X <= 0f || rt.Size.Y <= 0f) return 0f;
-        var size = rt.Size * pixelsPerUnit;
+        if (image.RectTransform is not { } rt) return 0f;
+        var size = rt.ComputeScreenRect(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())).Size;
+        if (size.X <= 0f || size.Y <= 0f) return 0f;
+        var pixelsPerUnit = rt.Size.X > 0f ? size.X / rt.Size.X : 1f;
         return sprite.ProceduralId == ProceduralSprites.Rounded ? UiImageDrawer.RoundedSide(size, pixelsPerUnit) : MathF.Max(size.X, size.Y);
     }
 
