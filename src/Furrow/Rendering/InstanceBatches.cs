@@ -26,7 +26,7 @@ internal sealed class InstanceBatches
     private int frame;
     private int largest;
 
-    /// <summary>Groups kept for looks seen lately (for tests and the overlay).</summary>
+    /// <summary>Groups kept for looks seen lately.</summary>
     public int GroupCount => groups.Count;
 
     // The list itself, not an interface: a foreach over it then boxes no enumerator each frame.

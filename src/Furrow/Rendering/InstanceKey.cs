@@ -10,16 +10,17 @@ namespace Furrow.Rendering;
 /// (values that change from frame to frame as water flows or a sign fades) is kept by reference in
 /// <see cref="Animated"/>, with those values read when drawing, so the key stays the same from frame to frame.
 /// </summary>
-internal readonly record struct InstanceKey(PrimitiveShape Shape, MeshData? Mesh, Texture? Texture, bool Unlit, float Alpha, Vector2 UvScale, Vector2 UvOffset, float Sway = 0f, Material? Animated = null)
+internal readonly record struct InstanceKey(PrimitiveShape Shape, MeshData? Mesh, Texture? Texture, bool Unlit, float Alpha, Vector2 UvScale, float Sway = 0f, Material? Animated = null)
 {
-    public static InstanceKey For(PrimitiveShape shape, MeshData? mesh, Material m) =>
-        m.MainTextureOffset != Vector2.Zero || m.Color.A < 0.999f
-            ? new InstanceKey(shape, mesh, m.MainTexture, m.Unlit, 0f, m.MainTextureScale, Vector2.Zero, m.Sway, m)
-            : new InstanceKey(shape, mesh, m.MainTexture, m.Unlit, m.Color.A, m.MainTextureScale, Vector2.Zero, m.Sway);
+    public static InstanceKey For(PrimitiveShape shape, MeshData? mesh, Material m)
+    {
+        var animated = m.MainTextureOffset != Vector2.Zero || m.Color.A < 0.999f ? m : null;
+        return new InstanceKey(shape, mesh, m.MainTexture, m.Unlit, animated is null ? m.Color.A : 0f, m.MainTextureScale, m.Sway, animated);
+    }
 
     /// <summary>The material's alpha now.</summary>
     public float LiveAlpha => Animated?.Color.A ?? Alpha;
 
-    /// <summary>The texture offset now.</summary>
-    public Vector2 LiveUvOffset => Animated?.MainTextureOffset ?? UvOffset;
+    /// <summary>The texture offset now (only an animated material has one).</summary>
+    public Vector2 LiveUvOffset => Animated?.MainTextureOffset ?? Vector2.Zero;
 }

@@ -24,7 +24,7 @@ internal sealed partial class SceneRenderer
     public void Warm(IEnumerable<MeshRenderer> renderers)
     {
         textures.MakeBuiltIns();
-        var looks = new Dictionary<(uint Texture, bool Wind, bool Colored, PrimitiveShape Shape, bool Model), (MeshData? Mesh, PrimitiveShape Shape, Texture2D Texture, bool Wind)>();
+        var looks = new Dictionary<(uint Texture, bool Wind, bool Colored, PrimitiveShape? Shape), (MeshData? Mesh, PrimitiveShape Shape, Texture2D Texture, bool Wind)>();
         foreach (var r in renderers)
         {
             var texture = textures.Get(r.SharedMaterial.MainTexture);
@@ -32,7 +32,7 @@ internal sealed partial class SceneRenderer
             var wind = r.SharedMaterial.Sway > 0f;
             if (r.Mesh is not { } model)
             {
-                looks.TryAdd((texture.Id, wind, false, r.Shape, false), (null, r.Shape, texture, wind));
+                looks.TryAdd((texture.Id, wind, false, r.Shape), (null, r.Shape, texture, wind));
                 continue;
             }
 
@@ -40,16 +40,15 @@ internal sealed partial class SceneRenderer
             {
                 var level = model.Level(i);
                 if (level.TriangleCount == 0) continue;
-                var key = (texture.Id, wind, level.Colors is not null, PrimitiveShape.Box, true);
+                var key = (texture.Id, wind, level.Colors is not null, (PrimitiveShape?)null);
                 if (!looks.TryGetValue(key, out var seen) || seen.Mesh!.VertexCount > level.VertexCount) looks[key] = (level, r.Shape, texture, wind);
             }
         }
 
-        var pairs = looks.Values.ToHashSet();
         var target = BeginOffScreen(WarmTargetSize);
         if (target.Id == 0) return;
         shaders.SetFrame(OffScreenLighting);
-        DrawOnce(pairs);
+        DrawOnce(looks.Values);
         DrawStaticsOnce();
         DrawImmediateOnce();
         EndOffScreen();
@@ -78,7 +77,7 @@ internal sealed partial class SceneRenderer
         Raylib.EndTextureMode();
     }
 
-    private unsafe void DrawOnce(HashSet<(MeshData? Mesh, PrimitiveShape Shape, Texture2D Texture, bool Wind)> pairs)
+    private unsafe void DrawOnce(IEnumerable<(MeshData? Mesh, PrimitiveShape Shape, Texture2D Texture, bool Wind)> pairs)
     {
         var one = new[] { Matrix4x4.Identity };
         foreach (var (data, shape, texture, wind) in pairs)
